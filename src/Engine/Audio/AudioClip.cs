@@ -1,11 +1,14 @@
+using Engine.Core;
+
 namespace Engine.Audio;
 
 /// <summary>
 /// A piece of sound held in memory as interleaved float samples in [-1, 1]. Clips are synthesised in code
 /// (<see cref="Create(string, float[], int, int)"/>) or read from WAV/OGG files (<see cref="Load"/>).
-/// The samples stay on the managed side so playback bookkeeping works without an audio device.
+/// The samples stay on the managed side so playback bookkeeping works without an audio device. Clips are shared by
+/// every clone that refers to them; destroying one frees its device copy.
 /// </summary>
-public sealed class AudioClip
+public sealed class AudioClip : EngineObject
 {
     private float[] _data;
 
@@ -16,8 +19,6 @@ public sealed class AudioClip
         Channels = channels;
         Frequency = frequency;
     }
-
-    public string Name { get; set; }
 
     /// <summary>1 (mono) or 2 (stereo).</summary>
     public int Channels { get; }
@@ -69,7 +70,7 @@ public sealed class AudioClip
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Core.Log.Warning($"Audio: could not read '{path}' ({ex.Message}); the clip '{name}' stays silent.");
+            Log.Warning($"Audio: could not read '{path}' ({ex.Message}); the clip '{name}' stays silent.");
             return Empty(name);
         }
         return LoadFromMemory(name, bytes, Path.GetExtension(path));
@@ -91,7 +92,7 @@ public sealed class AudioClip
 
         DecodedAudio? Fail(string? why)
         {
-            Core.Log.Warning($"Audio: could not decode the clip '{name}': {why}; it stays silent.");
+            Log.Warning($"Audio: could not decode the clip '{name}': {why}; it stays silent.");
             return null;
         }
     }
@@ -103,7 +104,7 @@ public sealed class AudioClip
         int start = offsetSamples * Channels;
         if (offsetSamples < 0 || start + data.Length > _data.Length)
         {
-            Core.Log.Warning($"Audio: SetData on '{Name}' does not fit ({data.Length} samples at frame {offsetSamples} of {Samples}); nothing written.");
+            Log.Warning($"Audio: SetData on '{Name}' does not fit ({data.Length} samples at frame {offsetSamples} of {Samples}); nothing written.");
             return false;
         }
         Array.Copy(data, 0, _data, start, data.Length);
@@ -122,6 +123,8 @@ public sealed class AudioClip
         Array.Copy(_data, start, data, 0, count);
         return true;
     }
+
+    protected internal override void OnDestroyed() => AudioDevice.Forget(this);
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {Frequency} Hz)";
 

@@ -86,6 +86,15 @@ public static class AudioDevice
         return pool;
     }
 
+    /// <summary>A destroyed clip's upload is retired and freed once its voices end.</summary>
+    internal static void Forget(AudioClip clip)
+    {
+        if (!Pools.Remove(clip, out ClipSoundPool? pool))
+            return;
+        pool.Retire();
+        Retired.Add(pool);
+    }
+
     /// <summary>Unloads retired uploads whose last voice has ended.</summary>
     internal static void CollectRetired()
     {

@@ -9,7 +9,23 @@ internal static class AudioSystem
     private static readonly List<AudioVoiceGroup> Active = new();
     private static readonly HashSet<AudioVoiceGroup> Known = new();
 
+    private static bool _paused;
+
     public static int ActiveGroupCount => Active.Count;
+
+    /// <summary>Every voice held in place (the listener's pause).</summary>
+    public static bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value)
+                return;
+            _paused = value;
+            foreach (AudioVoiceGroup group in Active)
+                group.SetListenerPaused(value);
+        }
+    }
 
     public static void Track(AudioVoiceGroup group)
     {
@@ -19,7 +35,7 @@ internal static class AudioSystem
 
     public static void Advance(float realDeltaSeconds)
     {
-        if (!(realDeltaSeconds > 0f))
+        if (!(realDeltaSeconds > 0f) || _paused)
             return;
         for (int i = Active.Count - 1; i >= 0; i--)
         {
@@ -47,6 +63,7 @@ internal static class AudioSystem
             group.Stop();
         Active.Clear();
         Known.Clear();
+        _paused = false;
         AudioMixer.ResetMain();
         AudioDevice.ResetSilentNotice();
     }

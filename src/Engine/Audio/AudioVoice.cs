@@ -93,6 +93,17 @@ internal sealed class AudioVoice
             Raylib.ResumeSound(_sound);
     }
 
+    /// <summary>Holds or resumes only the device sound, for the listener's global pause.</summary>
+    public void SetDevicePaused(bool paused)
+    {
+        if (!_hasSound || Ended || Paused)
+            return;
+        if (paused)
+            Raylib.PauseSound(_sound);
+        else
+            Raylib.ResumeSound(_sound);
+    }
+
     public void Stop()
     {
         if (Ended)

@@ -72,6 +72,13 @@ internal sealed class AudioVoiceGroup
             voice.SetPaused(paused);
     }
 
+    public void SetListenerPaused(bool paused)
+    {
+        _main?.SetDevicePaused(paused);
+        foreach (AudioVoice voice in _oneShots)
+            voice.SetDevicePaused(paused);
+    }
+
     /// <summary>Moves every voice on by <paramref name="deltaSeconds"/> at the owner's current gain and pitch.</summary>
     public void Advance(float deltaSeconds)
     {

@@ -12,7 +12,7 @@ public static class EffectMeshDrawer
 {
     private const int VerticesPerBatch = 3 * 1024;
 
-    public static void Draw(EffectMesh mesh)
+    public static void Draw(EffectMesh mesh, EffectBlend blend = EffectBlend.Alpha)
     {
         int count = mesh.TriangleCount * 3;
         if (count == 0)
@@ -22,6 +22,10 @@ public static class EffectMeshDrawer
 
         // Ribbons and quads are seen from both sides, and the camera's mirrored frame flips their winding anyway.
         Rlgl.DisableBackfaceCulling();
+        // Transparent effects test depth but do not write it, so they never hide each other.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(0);
         for (int start = 0; start < count; start += VerticesPerBatch)
         {
@@ -38,6 +42,8 @@ public static class EffectMeshDrawer
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 }

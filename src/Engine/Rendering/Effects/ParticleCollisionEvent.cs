@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Mathematics;
 
 namespace Engine.Rendering.Effects;
@@ -23,4 +24,7 @@ public readonly struct ParticleCollisionEvent
 
     /// <summary>The collider hit, as reported by the collision world.</summary>
     public object? Collider { get; }
+
+    /// <summary>The collider as a component, when the collision world reports components (the physics world does).</summary>
+    public Component? ColliderComponent => Collider as Component;
 }
