@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Rendering.Settings;
 
 namespace Engine.Tests.Rendering;

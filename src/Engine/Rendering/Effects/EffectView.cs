@@ -10,6 +10,16 @@ public readonly struct EffectView
         Position = position;
         Rotation = rotation;
         CullingMask = cullingMask;
+        ViewProjection = Matrix4x4.Identity;
+        HasViewProjection = false;
+    }
+
+    /// <param name="viewProjection">World to clip space of the camera pass; the effects load it into Raylib's batch.</param>
+    public EffectView(Vector3 position, Quaternion rotation, in Matrix4x4 viewProjection, int cullingMask)
+        : this(position, rotation, cullingMask)
+    {
+        ViewProjection = viewProjection;
+        HasViewProjection = true;
     }
 
     public Vector3 Position { get; }
@@ -18,6 +28,11 @@ public readonly struct EffectView
 
     /// <summary>Layers the camera draws; effects on other layers are skipped.</summary>
     public int CullingMask { get; }
+
+    public Matrix4x4 ViewProjection { get; }
+
+    /// <summary>False when the caller set up Raylib's matrices itself (a plain BeginMode3D pass).</summary>
+    public bool HasViewProjection { get; }
 
     public Vector3 Right => Rotation * Vector3.Right;
 

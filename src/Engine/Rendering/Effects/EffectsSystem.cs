@@ -23,12 +23,16 @@ public sealed class EffectsSystem : IEngineSystem
 
     public static EffectsSystem? Get() => EngineSystems.Get<EffectsSystem>();
 
-    /// <summary>Draws every live line, trail and particle system the view's culling mask takes, in that order.</summary>
+    /// <summary>
+    /// Draws every live line, trail and particle system the view's culling mask takes, in that order. Call it after
+    /// the camera's meshes: it flushes Raylib's batch, which leaves no shader program bound.
+    /// </summary>
     public static void DrawAll(in EffectView view)
     {
         EffectsSystem? system = Get();
-        if (system is null)
+        if (system is null || system._lines.Count + system._trails.Count + system._particles.Count == 0)
             return;
+        using var matrices = EffectMeshDrawer.UseView(view);
         foreach (LineRenderer line in system._lines.ToArray())
             system.DrawMesh(line.BuildMesh, line.Blend, view);
         foreach (TrailRenderer trail in system._trails.ToArray())
