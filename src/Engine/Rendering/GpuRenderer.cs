@@ -48,22 +48,26 @@ internal sealed class GpuRenderer : IDisposable
         _shader.SetFrame(projection.Position, lighting);
     }
 
-    public void Draw(GpuMesh mesh, int submesh, in Matrix4x4 model, Color color, Color overwrite, float alpha,
-        uint textureId, bool transparent)
+    public void Draw(GpuMesh mesh, int submesh, in Matrix4x4 model, in Surface surface)
     {
         if (!_inPass || _shader == null || mesh.PieceCount == 0)
             return;
         // A mirroring scale turns the winding over, so the other side is the front for this draw.
         bool mirrored = model.Determinant < 0f;
-        if (mirrored)
+        if (surface.DoubleSided)
+            Rlgl.DisableBackfaceCulling();
+        else if (mirrored)
             Rlgl.SetCullFace(CullBack);
-        if (transparent)
+        if (surface.Transparent)
             Rlgl.DisableDepthMask();
-        _shader.SetObject(_projection.ViewProjection, model, color, overwrite, alpha, textureId);
+        uint texture = surface.Texture is { } t && Core.EngineObject.IsAlive(t) ? t.GetGpuId() : 0;
+        _shader.SetObject(_projection.ViewProjection, model, surface.Color, surface.Overwrite, surface.Alpha, texture);
         mesh.DrawSubmesh(submesh);
-        if (transparent)
+        if (surface.Transparent)
             Rlgl.EnableDepthMask();
-        if (mirrored)
+        if (surface.DoubleSided)
+            Rlgl.EnableBackfaceCulling();
+        else if (mirrored)
             Rlgl.SetCullFace(CullFront);
     }
 

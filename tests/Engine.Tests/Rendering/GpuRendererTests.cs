@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Raylib_cs;
+using Material = Engine.Rendering.Material;
 using Color = Engine.Mathematics.Color;
 using Color32 = Engine.Mathematics.Color32;
 
@@ -84,7 +85,7 @@ public class GpuRendererTests
 
         Raylib.BeginDrawing();
         renderer.BeginCamera(projection, CameraClearFlags.SolidColor, Color.Black, lighting);
-        renderer.Draw(mesh, 0, model, Color.White, Color.Clear, 1f, 0, transparent: false);
+        renderer.Draw(mesh, 0, model, new Surface(Color.White, Color.Clear, 1f, null, false, false, Material.OpaqueQueue));
         renderer.EndCamera();
         Color32[] pixels = ScreenCapture.ReadPixels(out int w, out int h);
         Raylib.EndDrawing();
