@@ -48,6 +48,9 @@ public sealed class WindowHost : IDisposable
     public int LastCaptureWidth { get; private set; }
     public int LastCaptureHeight { get; private set; }
 
+    /// <summary>True when a display server is reachable, so a window can be tried.</summary>
+    public static bool DisplayAvailable => RaylibWindow.DisplayAvailable;
+
     /// <summary>Caps the frame rate (0 runs as fast as the driver allows).</summary>
     public static void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
 
