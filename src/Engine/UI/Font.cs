@@ -3,9 +3,9 @@ using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>
-/// A TTF face for UI text. Layout reads its metrics on the CPU; the overlay uploads a glyph atlas the first time
-/// the face is drawn. A face whose file is missing or broken still lays out (evenly spaced stand-in metrics) and
-/// draws with Raylib's built-in font, after one log line.
+/// A TTF face for UI text. Its glyphs are rasterised on the CPU into an atlas at load time, so layout and text
+/// geometry are the same with and without a window. A face whose file is missing or broken still lays out
+/// (evenly spaced stand-in metrics) but draws no glyphs, after one log line.
 /// </summary>
 public sealed class Font
 {
@@ -17,8 +17,6 @@ public sealed class Font
 
     private static Font? _default;
     private static Font? _defaultBold;
-
-    private readonly byte[]? _data;
 
     public string Name { get; }
 
@@ -33,16 +31,13 @@ public sealed class Font
 
     internal FontMetrics Metrics { get; }
 
-    /// <summary>The drawer's GPU copy of this face; owned and released by the overlay.</summary>
-    internal object? GpuFont { get; set; }
-
-    internal byte[]? Data => _data;
+    /// <summary>Glyph bitmaps, white on clear; null for a fallback face.</summary>
+    public UITexture? Atlas => Metrics.Atlas;
 
     private Font(string name, string? path, byte[]? data, FontMetrics? metrics)
     {
         Name = name;
         FilePath = path;
-        _data = metrics != null ? data : null;
         IsFallback = metrics == null;
         Metrics = metrics ?? FontMetrics.Fallback(AtlasSize);
     }
@@ -63,12 +58,12 @@ public sealed class Font
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Warning($"Font '{path}' could not be read ({e.Message}); its text uses Raylib's built-in font.");
+            Log.Warning($"Font '{path}' could not be read ({e.Message}); its text is spaced evenly and not drawn.");
             return new Font(name, path, null, null);
         }
         var font = FromBytes(data, name, path);
         if (font.IsFallback)
-            Log.Warning($"Font '{path}' is not a readable TTF; its text uses Raylib's built-in font.");
+            Log.Warning($"Font '{path}' is not a readable TTF; its text is spaced evenly and not drawn.");
         return font;
     }
 
@@ -100,7 +95,7 @@ public sealed class Font
         string? path = UIAssets.PathOf("fonts", fileName);
         if (path == null || !File.Exists(path))
         {
-            Log.Warning($"UI font {fileName} not found under assets/fonts; text uses Raylib's built-in font.");
+            Log.Warning($"UI font {fileName} not found under assets/fonts; text is spaced evenly and not drawn.");
             return new Font(name, path, null, null);
         }
         var font = Load(path, name);
