@@ -172,6 +172,8 @@ public class EventSystem : UIBehaviour
 
         var pressed = UIEventRouter.ExecuteHierarchy<IPointerDownHandler>(go, data, (h, d) => h.OnPointerDown(d));
         pressed ??= UIEventRouter.GetEventHandler<IPointerClickHandler>(go);
+        // An element that only listens for the release (a draggable that springs back) still takes the press.
+        pressed ??= UIEventRouter.GetEventHandler<IPointerUpHandler>(go);
         float now = Time.UnscaledTime;
         if (pressed != null && pressed == _lastClickObject && now - _lastClickTime < DoubleClickTime)
             data.ClickCount = _lastClickCount + 1;
