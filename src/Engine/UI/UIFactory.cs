@@ -101,6 +101,8 @@ public static class UIFactory
     {
         var root = CreateElement(name, parent);
         root.SizeDelta = size;
+        // The label is part of the toggle: a clear graphic over the whole row takes the touch.
+        root.GameObject.AddComponent<Image>().Color = Color.Clear;
         var box = CreateImage("Background", root, ButtonColor, SpriteRegistry.Get("UISprite"));
         Place(box.RectTransform!, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Y, size.Y));
         var check = CreateImage("Checkmark", box.Transform, AccentColor, SpriteRegistry.Get("Checkmark"));
