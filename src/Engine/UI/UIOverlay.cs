@@ -12,7 +12,8 @@ namespace Engine.UI;
 /// </summary>
 internal sealed class UIOverlay : IScreenOverlay
 {
-    private const int RlTriangles = 0x0004;
+    // Quads keep Raylib's batch in one mode, so switching textures never drops the texture of a draw.
+    private const int RlQuads = 0x0007;
 
     private sealed class GpuCopy
     {
@@ -96,13 +97,14 @@ internal sealed class UIOverlay : IScreenOverlay
                 (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
         }
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(RlTriangles);
-        foreach (int i in indices)
+        Rlgl.Begin(RlQuads);
+        for (int t = 0; t + 2 < indices.Length; t += 3)
         {
-            var v = vertices[i];
-            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-            Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
-            Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+            // Each triangle goes out as a quad whose last corner repeats its third.
+            Emit(vertices[indices[t]], screenHeight);
+            Emit(vertices[indices[t + 1]], screenHeight);
+            Emit(vertices[indices[t + 2]], screenHeight);
+            Emit(vertices[indices[t + 2]], screenHeight);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -111,6 +113,13 @@ internal sealed class UIOverlay : IScreenOverlay
             Rlgl.DrawRenderBatchActive();
             Raylib.EndScissorMode();
         }
+    }
+
+    private static void Emit(in UIVertex v, int screenHeight)
+    {
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
     }
 
     private static unsafe bool Upload(UITexture texture, out Texture2D result)
