@@ -78,9 +78,15 @@ public class Canvas : UIBehaviour
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(screenWidth / scale, screenHeight / scale);
-        rt.LocalScale = new Vector3(scale, scale, scale);
-        rt.Rotation = Quaternion.Identity;
-        rt.Position = new Vector3(screenWidth * 0.5f, screenHeight * 0.5f, 0f);
+        // Written only on change, so an idle canvas does not mark its tree as moved every frame.
+        var scale3 = new Vector3(scale, scale, scale);
+        if (rt.LocalScale != scale3)
+            rt.LocalScale = scale3;
+        if (rt.LocalRotation != Quaternion.Identity)
+            rt.LocalRotation = Quaternion.Identity;
+        var centre = new Vector3(screenWidth * 0.5f, screenHeight * 0.5f, 0f);
+        if (rt.Position != centre)
+            rt.Position = centre;
     }
 
     protected override void OnEnable()

@@ -23,6 +23,8 @@ public static class DebugGui
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0)
             return;
+        // Debug text may be the only UI in a scene; the overlay and the end-of-frame clear must exist for it.
+        UISystem.EnsureRegistered();
         // A runaway caller must not grow the list without end.
         if (Pending.Count >= MaxLabels)
             return;

@@ -55,7 +55,10 @@ public class RectTransform : Transform
         {
             Settle();
             var p = LocalPosition;
-            LocalPosition = new Vector3(_appliedReference.X + value.X, _appliedReference.Y + value.Y, p.Z);
+            var next = new Vector3(_appliedReference.X + value.X, _appliedReference.Y + value.Y, p.Z);
+            // Layout re-places children every frame; unchanged poses should not read as moved.
+            if (next != p)
+                LocalPosition = next;
         }
     }
 
