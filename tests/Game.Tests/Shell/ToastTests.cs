@@ -109,6 +109,14 @@ public sealed class ToastTests : ShellFixture
     }
 
     [Fact]
+    public void NativeToastWhileTheGameQuitsDoesNothing()
+    {
+        EngineLoop.Quit();
+        ToastMessage._ShowAndroidToastMessage("Award granted");
+        Assert.Null(NativeToastOverlay.Current);
+    }
+
+    [Fact]
     public void NativeToastOverlaySurvivesSceneLoads()
     {
         SceneManager.Register("next", 0, _ => { });
