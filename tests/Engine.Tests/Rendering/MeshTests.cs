@@ -87,9 +87,10 @@ public sealed class MeshTests : IDisposable
         Assert.Equal(new Color32(255, 0, 0, 255), mesh.Colors32[0]);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_window_nothing_is_uploaded()
     {
+        Skip.If(GraphicsDevice.IsReady, "A window is open in this test run.");
         Assert.Null(Triangle().GetGpuMesh());
     }
 
