@@ -61,18 +61,50 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [SkippableFact]
-    public void Demo_scene_shows_a_lit_scene_not_a_blank_screen()
+    public void Demo_scene_screenshot_shows_a_lit_scene_not_a_blank_screen()
     {
         WindowTests.RequireWindow();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.SceneName);
+        string path = Path.Combine(Path.GetTempPath(), $"engine-demo-{Guid.NewGuid():N}.png");
+        try
+        {
+            _host = new WindowHost(WindowTests.Width, WindowTests.Height, "engine tests");
+            _host.Step(3);
+            _host.RequestScreenshot(path);
+            _host.Step();
+            ScreenImage image = ScreenImage.LoadPng(path);
 
-        ScreenImage image = Capture(warmUpFrames: 3);
+            Assert.Equal((WindowTests.Width, WindowTests.Height), (image.Width, image.Height));
+            Assert.True(image.DistinctColours() > 20, $"only {image.DistinctColours()} colours on screen");
+            Color32 sky = image.At(image.Width / 2, 2), ground = image.At(image.Width / 2, image.Height - 3);
+            Assert.True(sky.B > sky.G && sky.B > sky.R, $"the top of the picture should be sky, was {sky}");
+            Assert.True(ground.G > ground.B && ground.G > ground.R, $"the bottom should be grass, was {ground}");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 
-        Assert.True(image.DistinctColours() > 20, $"only {image.DistinctColours()} colours on screen");
-        Color32 sky = image.At(image.Width / 2, 2), ground = image.At(image.Width / 2, image.Height - 3);
-        Assert.NotEqual(sky, ground);
-        Assert.True(sky.B > sky.G && sky.B > sky.R, $"the top of the picture should be sky, was {sky}");
+    [SkippableFact]
+    public void Textures_map_their_left_edge_to_the_left_of_a_quad_facing_the_camera()
+    {
+        WindowTests.RequireWindow();
+        FlatLight();
+        MakeCamera("Camera");
+        var texture = new Texture2D(2, 1) { FilterMode = FilterMode.Point, WrapMode = TextureWrapMode.Clamp };
+        texture.SetPixels32(new[] { Red, Green });
+        texture.Apply();
+        var quad = Primitives.Create(PrimitiveType.Quad);
+        quad.Transform.Position = new Vector3(0f, 0f, 2f);
+        quad.Transform.LocalScale = Vector3.One * 4f;
+        quad.GetComponent<MeshRenderer>()!.Material!.MainTexture = texture;
+
+        ScreenImage image = Capture();
+
+        Assert.Equal(Red, image.At(image.Width / 2 - 20, image.Height / 2));
+        Assert.Equal(Green, image.At(image.Width / 2 + 20, image.Height / 2));
     }
 
     [SkippableFact]
@@ -142,28 +174,5 @@ public sealed class WindowHostTests : IDisposable
         _host.Step();
         Assert.Equal(Green, new ScreenImage(_host.LastCapture, _host.LastCaptureWidth, _host.LastCaptureHeight)
             .At(WindowTests.Width / 2, WindowTests.Height / 2));
-    }
-
-    [SkippableFact]
-    public void Screenshot_is_written_as_png()
-    {
-        WindowTests.RequireWindow();
-        FlatLight();
-        MakeCamera("Camera");
-        Box(new Vector3(0f, 0f, 5f), Color.Red);
-        string path = Path.Combine(Path.GetTempPath(), $"engine-shot-{Guid.NewGuid():N}.png");
-        try
-        {
-            _host = new WindowHost(WindowTests.Width, WindowTests.Height, "engine tests");
-            _host.Step();
-            _host.RequestScreenshot(path);
-            _host.Step();
-            byte[] bytes = File.ReadAllBytes(path);
-            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes.Take(4).ToArray());
-        }
-        finally
-        {
-            File.Delete(path);
-        }
     }
 }
