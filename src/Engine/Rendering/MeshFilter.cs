@@ -7,6 +7,7 @@ public sealed class MeshFilter : Component
 {
     private Mesh? _mesh;
     [NonSerialized] private bool _ownsMesh;
+    [NonSerialized] private Mesh? _madeCopy;
 
     /// <summary>The mesh as assigned, possibly shared with other objects.</summary>
     public Mesh? SharedMesh
@@ -29,7 +30,7 @@ public sealed class MeshFilter : Component
         {
             if (!_ownsMesh && _mesh is { } shared && EngineObject.IsAlive(shared))
             {
-                _mesh = shared.Copy();
+                _mesh = _madeCopy = shared.Copy();
                 _mesh.Name = shared.Name + " Instance";
             }
             _ownsMesh = true;
@@ -45,8 +46,8 @@ public sealed class MeshFilter : Component
     protected internal override void OnDestroyed()
     {
         // A copy made for this object alone dies with it.
-        if (_ownsMesh && _mesh is { } own && EngineObject.IsAlive(own) && own.Name.EndsWith(" Instance", StringComparison.Ordinal))
-            EngineObject.DestroyImmediate(own);
+        if (_madeCopy is { } copy && ReferenceEquals(copy, _mesh) && EngineObject.IsAlive(copy))
+            EngineObject.DestroyImmediate(copy);
         base.OnDestroyed();
     }
 }

@@ -23,6 +23,7 @@ public sealed class RenderSystem : IEngineSystem
         GpuRenderer? gpu = GraphicsDevice.Renderer;
         if (!GraphicsDevice.IsReady || gpu == null)
             return;
+        GraphicsDevice.FreeOrphans();
         foreach (Renderer r in RenderRegistry.Renderers)
             r.IsVisible = false;
 
