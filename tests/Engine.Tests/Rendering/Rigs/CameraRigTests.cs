@@ -119,4 +119,21 @@ public sealed class CameraRigTests : IDisposable
         _host.Step();
         MathAssert.Close(Vector3.Right, _camera.Transform.Forward);
     }
+
+    [Fact]
+    public void Instantiated_camera_templates_get_their_own_lens_and_body_stage()
+    {
+        GameObject template = ObjectTemplate.Create("tps camera");
+        var vcam = template.AddComponent<VirtualCamera>();
+        vcam.Body = new ThirdPersonFollow { CameraDistance = 4f };
+
+        var a = EngineObject.Instantiate(template).GetComponent<VirtualCamera>()!;
+        var b = EngineObject.Instantiate(template).GetComponent<VirtualCamera>()!;
+        a.Lens.FieldOfView = 20f;
+        a.GetBodyStage<ThirdPersonFollow>()!.CameraDistance = 2f;
+
+        Assert.Equal(60f, b.Lens.FieldOfView);
+        Assert.Equal(4f, b.GetBodyStage<ThirdPersonFollow>()!.CameraDistance);
+        Assert.Equal(4f, vcam.GetBodyStage<ThirdPersonFollow>()!.CameraDistance);
+    }
 }
