@@ -10,7 +10,7 @@ namespace Engine.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _mvp, _model, _normalMatrix, _color, _overwrite, _alpha, _useTexture, _texture;
+    private readonly int _mvp, _model, _normalMatrix, _uvTransform, _color, _overwrite, _alpha, _useTexture, _texture;
     private readonly int _cameraPos, _ambient, _lightDir, _lightColor, _pointCount, _pointPosRange, _pointColor;
     private readonly int _fogMode, _fogColor, _fogParams;
     private readonly Vector4[] _pointPosRangeValues = new Vector4[LitShaderSource.MaxPointLights];
@@ -22,6 +22,7 @@ internal sealed unsafe class LitShader : IDisposable
         _mvp = Location("uMvp");
         _model = Location("uModel");
         _normalMatrix = Location("uNormalMatrix");
+        _uvTransform = Location("uUvTransform");
         _color = Location("uColor");
         _overwrite = Location("uOverwrite");
         _alpha = Location("uAlpha");
@@ -83,8 +84,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <param name="textureId">GL texture to sample, or 0 for none.</param>
     public void SetObject(in Matrix4x4 viewProjection, in Matrix4x4 model, Color color, Color overwrite, float alpha,
-        uint textureId)
+        uint textureId, Vector4 uvTransform)
     {
+        Rlgl.SetUniform(_uvTransform, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniformMatrix(_mvp, RaylibMatrix.From(viewProjection * model));
         Rlgl.SetUniformMatrix(_model, RaylibMatrix.From(model));
         Rlgl.SetUniformMatrix(_normalMatrix, RaylibMatrix.From(model.Inverse.Transpose));

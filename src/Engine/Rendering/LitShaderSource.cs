@@ -26,6 +26,7 @@ internal static class LitShaderSource
         uniform mat4 uMvp;
         uniform mat4 uModel;
         uniform mat4 uNormalMatrix;
+        uniform vec4 uUvTransform;
 
         out vec3 vWorldPos;
         out vec3 vNormal;
@@ -38,7 +39,7 @@ internal static class LitShaderSource
             vWorldPos = world.xyz;
             vNormal = mat3(uNormalMatrix) * vertexNormal;
             vColor = vertexColor;
-            vUv = vertexTexCoord;
+            vUv = vertexTexCoord * uUvTransform.xy + uUvTransform.zw;
             gl_Position = uMvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -294,6 +294,57 @@ public sealed class Mesh : EngineObject
         Touch();
     }
 
+    /// <summary>
+    /// Tangents from the normals and the first uv set (w is the bitangent's side). Vertices without usable uvs get
+    /// any direction across their normal, so every vertex has one. Normals are recalculated first when missing.
+    /// </summary>
+    public void RecalculateTangents()
+    {
+        int n = _vertices.Length;
+        if (_normals.Length != n)
+            RecalculateNormals();
+        var tan = new Vector3[n];
+        var bit = new Vector3[n];
+        bool hasUv = _uv0.Length == n;
+        if (hasUv)
+        {
+            foreach (int[] tris in _submeshes)
+                for (int i = 0; i + 2 < tris.Length; i += 3)
+                {
+                    int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                    Vector3 e1 = _vertices[b] - _vertices[a], e2 = _vertices[c] - _vertices[a];
+                    Vector2 d1 = _uv0[b] - _uv0[a], d2 = _uv0[c] - _uv0[a];
+                    float det = d1.X * d2.Y - d2.X * d1.Y;
+                    if (MathF.Abs(det) < 1e-12f)
+                        continue;
+                    float r = 1f / det;
+                    Vector3 t = (e1 * d2.Y - e2 * d1.Y) * r;
+                    Vector3 bt = (e2 * d1.X - e1 * d2.X) * r;
+                    tan[a] += t; tan[b] += t; tan[c] += t;
+                    bit[a] += bt; bit[b] += bt; bit[c] += bt;
+                }
+        }
+        var tangents = new Vector4[n];
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 normal = _normals[i];
+            Vector3 t = tan[i] - normal * Vector3.Dot(normal, tan[i]);
+            if (t.SqrMagnitude < 1e-12f)
+            {
+                // Any direction across the normal will do where the uvs say nothing.
+                Vector3 helper = MathF.Abs(normal.Y) < 0.99f ? Vector3.Up : Vector3.Right;
+                t = Vector3.Cross(helper, normal);
+                if (t.SqrMagnitude < 1e-12f)
+                    t = Vector3.Right;
+            }
+            t = t.Normalized;
+            float w = Vector3.Dot(Vector3.Cross(normal, t), bit[i]) < 0f ? -1f : 1f;
+            tangents[i] = new Vector4(t.X, t.Y, t.Z, w);
+        }
+        _tangents = tangents;
+        Touch();
+    }
+
     /// <summary>A deep copy with its own data (and its own GPU copy once drawn).</summary>
     public Mesh Copy()
     {

@@ -39,6 +39,26 @@ public sealed class MeshTests : IDisposable
         Assert.Equal(new Bounds(new Vector3(0.5f, 0.5f, 0f), new Vector3(1f, 1f, 0f)), mesh.Bounds);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Recalculated_tangents_lie_across_the_normals_for_every_vertex(bool withUvs)
+    {
+        Mesh mesh = Triangle();
+        if (withUvs)
+            mesh.Uv = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0) };
+        mesh.RecalculateTangents();
+        Vector4[] tangents = mesh.Tangents;
+        Assert.Equal(3, tangents.Length);
+        foreach (Vector4 t in tangents)
+        {
+            MathAssert.Close(1f, ((Vector3)t).Magnitude);
+            MathAssert.Close(0f, Vector3.Dot((Vector3)t, Vector3.Back));
+        }
+        if (withUvs)
+            MathAssert.Close(Vector3.Right, (Vector3)tangents[0]);
+    }
+
     [Fact]
     public void Submeshes_keep_their_own_triangles()
     {
