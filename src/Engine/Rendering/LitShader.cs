@@ -11,10 +11,11 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader _shader;
     private readonly int _mvp, _model, _normalMatrix, _uvTransform, _color, _overwrite, _alpha, _useTexture, _texture;
-    private readonly int _cameraPos, _ambient, _lightDir, _lightColor, _pointCount, _pointPosRange, _pointColor;
+    private readonly int _cameraPos, _ambient, _lightDir, _lightColor, _pointCount, _pointPosRange, _pointColor, _pointSpot;
     private readonly int _fogMode, _fogColor, _fogParams;
     private readonly Vector4[] _pointPosRangeValues = new Vector4[LitShaderSource.MaxPointLights];
     private readonly Vector3[] _pointColorValues = new Vector3[LitShaderSource.MaxPointLights];
+    private readonly Vector4[] _pointSpotValues = new Vector4[LitShaderSource.MaxPointLights];
 
     private LitShader(Shader shader)
     {
@@ -35,6 +36,7 @@ internal sealed unsafe class LitShader : IDisposable
         _pointCount = Location("uPointCount");
         _pointPosRange = Location("uPointPosRange");
         _pointColor = Location("uPointColor");
+        _pointSpot = Location("uPointSpot");
         _fogMode = Location("uFogMode");
         _fogColor = Location("uFogColor");
         _fogParams = Location("uFogParams");
@@ -66,7 +68,8 @@ internal sealed unsafe class LitShader : IDisposable
         int points = Math.Min(lighting.PointLights.Count, LitShaderSource.MaxPointLights);
         for (int i = 0; i < points; i++)
         {
-            var (position, range, color) = lighting.PointLights[i];
+            var (position, range, color, spot) = lighting.PointLights[i];
+            _pointSpotValues[i] = spot;
             _pointPosRangeValues[i] = new Vector4(position.X, position.Y, position.Z, range);
             _pointColorValues[i] = new Vector3(color.R, color.G, color.B);
         }
@@ -75,6 +78,8 @@ internal sealed unsafe class LitShader : IDisposable
             Rlgl.SetUniform(_pointPosRange, p, (int)ShaderUniformDataType.Vec4, LitShaderSource.MaxPointLights);
         fixed (Vector3* p = _pointColorValues)
             Rlgl.SetUniform(_pointColor, p, (int)ShaderUniformDataType.Vec3, LitShaderSource.MaxPointLights);
+        fixed (Vector4* p = _pointSpotValues)
+            Rlgl.SetUniform(_pointSpot, p, (int)ShaderUniformDataType.Vec4, LitShaderSource.MaxPointLights);
 
         SetInt(_fogMode, lighting.FogEnabled ? (int)lighting.FogMode : 0);
         SetVec3(_fogColor, new Vector3(lighting.FogColor.R, lighting.FogColor.G, lighting.FogColor.B));

@@ -3,7 +3,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// GLSL 330 source of the one lit vertex-colour shader every mesh is drawn with: vertex colour times material
 /// colour (times an optional texture), an overwrite colour blended over it, one directional light plus a few point
-/// lights, ambient light and linear or exponential fog. Attribute locations are fixed so one vertex array object
+/// and spot lights, ambient light and linear or exponential fog. Attribute locations are fixed so one vertex array object
 /// layout serves every draw.
 /// </summary>
 internal static class LitShaderSource
@@ -64,6 +64,7 @@ internal static class LitShaderSource
         uniform int uPointCount;
         uniform vec4 uPointPosRange[8];
         uniform vec3 uPointColor[8];
+        uniform vec4 uPointSpot[8];
 
         uniform int uFogMode;
         uniform vec3 uFogColor;
@@ -96,8 +97,13 @@ internal static class LitShaderSource
                     float range = uPointPosRange[i].w;
                     if (distance < range && distance > 1e-5)
                     {
+                        vec3 l = toLight / distance;
                         float falloff = 1.0 - distance / range;
-                        light += uPointColor[i] * max(dot(n, toLight / distance), 0.0) * falloff * falloff;
+                        // Spot lights: xyz is where the cone points, w the cosine of its half angle (-2 for none).
+                        float cone = 1.0;
+                        if (uPointSpot[i].w > -1.5)
+                            cone = smoothstep(uPointSpot[i].w, mix(uPointSpot[i].w, 1.0, 0.2), dot(-l, uPointSpot[i].xyz));
+                        light += uPointColor[i] * max(dot(n, l), 0.0) * falloff * falloff * cone;
                     }
                 }
             }

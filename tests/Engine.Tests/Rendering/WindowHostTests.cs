@@ -175,4 +175,68 @@ public sealed class WindowHostTests : IDisposable
         Assert.Equal(Green, new ScreenImage(_host.LastCapture, _host.LastCaptureWidth, _host.LastCaptureHeight)
             .At(WindowTests.Width / 2, WindowTests.Height / 2));
     }
+
+    [SkippableTheory]
+    [InlineData(LightType.Point, 90f, true)]
+    [InlineData(LightType.Spot, 90f, true)]     // pointing down at the ground
+    [InlineData(LightType.Spot, -90f, false)]   // pointing up, away from it
+    public void Point_and_spot_lights_light_the_ground_within_their_range_and_cone(LightType type, float pitch,
+        bool centreLit)
+    {
+        WindowTests.RequireWindow();
+        RenderSettings.AmbientLight = Color.Black;
+        Camera camera = MakeCamera("Camera");
+        camera.Transform.Position = new Vector3(0f, 10f, 0f);
+        camera.Transform.Rotation = Quaternion.Euler(90f, 0f, 0f);
+        var ground = Primitives.Create(PrimitiveType.Plane);
+        ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        var lightObject = new GameObject("lamp");
+        lightObject.Transform.Position = new Vector3(0f, 1f, 0f);
+        lightObject.Transform.Rotation = Quaternion.Euler(pitch, 0f, 0f);
+        var light = lightObject.AddComponent<Light>();
+        light.Type = type;
+        light.Range = 4f;
+        light.SpotAngle = 60f;
+
+        ScreenImage image = Capture();
+
+        Color32 centre = image.At(image.Width / 2, image.Height / 2), corner = image.At(3, 3);
+        Assert.Equal(centreLit, centre.R > 80);
+        Assert.True(corner.R < 10, $"out of range should be dark, was {corner}");
+    }
+
+    [SkippableFact]
+    public void A_resized_window_changes_the_screen_size_and_the_camera_aspect()
+    {
+        WindowTests.RequireWindow();
+        Camera camera = MakeCamera("Camera");
+        _host = new WindowHost(WindowTests.Width, WindowTests.Height, "engine tests");
+        _host.Step();
+        try
+        {
+            Raylib_cs.Raylib.SetWindowSize(400, 200);
+            Assert.True(_host.RunUntilSize(400, 200), $"window stayed {Screen.Width}x{Screen.Height}");
+            Assert.Equal(2f, camera.Aspect, 3);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(WindowTests.Width, WindowTests.Height);
+            _host.RunUntilSize(WindowTests.Width, WindowTests.Height);
+        }
+    }
+}
+
+internal static class WindowHostTestSteps
+{
+    // The window manager applies a resize a few frames later.
+    public static bool RunUntilSize(this WindowHost host, int width, int height)
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();
+            if (Screen.Width == width && Screen.Height == height)
+                return true;
+        }
+        return false;
+    }
 }
