@@ -22,9 +22,9 @@ public sealed class MeshFilter : Component
 
     /// <summary>
     /// This object's own mesh: on first read a shared mesh is copied so edits do not reach other objects.
-    /// Assigning makes the given mesh this object's own.
+    /// Assigning makes the given mesh this object's own. Never null: without a mesh a new empty one is made.
     /// </summary>
-    public Mesh? Mesh
+    public Mesh Mesh
     {
         get
         {
@@ -32,6 +32,10 @@ public sealed class MeshFilter : Component
             {
                 _mesh = _madeCopy = shared.Copy();
                 _mesh.Name = shared.Name + " Instance";
+            }
+            else if (_mesh is null || !EngineObject.IsAlive(_mesh))
+            {
+                _mesh = _madeCopy = new Mesh();
             }
             _ownsMesh = true;
             return _mesh;

@@ -56,6 +56,21 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void Material_and_mesh_are_never_null_for_game_code()
+    {
+        var go = new GameObject("bare");
+        var renderer = go.AddComponent<MeshRenderer>();
+        var filter = go.AddComponent<MeshFilter>();
+        renderer.SharedMaterial = null;
+
+        renderer.Material.Color = Color.Red;
+        filter.Mesh.Vertices = new[] { Vector3.Zero };
+
+        Assert.Equal(Color.Red, renderer.SharedMaterial!.Color);
+        Assert.Equal(1, filter.SharedMesh!.VertexCount);
+    }
+
+    [Fact]
     public void Renderer_overwrite_colour_and_alpha_fall_back_to_the_material()
     {
         MeshRenderer r = Cube(Vector3.Zero);
