@@ -13,6 +13,17 @@ public static class SpriteFactory
         return Sprite.Create(tex, name);
     }
 
+    /// <summary>
+    /// A sprite over pixels made elsewhere (an icon rendered from a model, a picture read back from the GPU);
+    /// rows run from the bottom up. A pixel array of the wrong length gives a clear sprite and a log line.
+    /// </summary>
+    public static Sprite FromPixels(int width, int height, Color32[] pixels, string? name = null)
+    {
+        var tex = new UITexture(width, height, name ?? "Pixels");
+        tex.SetPixels32(pixels);
+        return Sprite.Create(tex, name);
+    }
+
     /// <summary>Sprite of <paramref name="size"/> pixels painted by <paramref name="paint"/>; white on clear by default.</summary>
     public static Sprite Generate(int width, int height, Action<SpritePainter> paint, string? name = null,
         Vector4 border = default)
