@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Raylib_cs;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Engine.UI;
 

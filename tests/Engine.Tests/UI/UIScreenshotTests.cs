@@ -15,9 +15,8 @@ public class UIScreenshotTests
     public void Panel_widgets_are_drawn_where_their_rectangles_say()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (run under xvfb-run)");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(W, H, "UI screenshot");
-        Skip.IfNot(Raylib.IsWindowReady(), "no OpenGL window could be opened");
+        // The engine's one window, so window tests that follow find it closed properly.
+        Skip.IfNot(RaylibWindow.Open(W, H, "UI screenshot", resizable: false), "no OpenGL window could be opened");
         try
         {
             using var host = new HeadlessHost();
@@ -90,7 +89,7 @@ public class UIScreenshotTests
         }
         finally
         {
-            Raylib.CloseWindow();
+            RaylibWindow.Close();
         }
     }
 
