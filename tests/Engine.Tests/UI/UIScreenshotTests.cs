@@ -64,6 +64,9 @@ public class UIScreenshotTests
                 // Toggle box at the left of its row, check mark accent in it.
                 Assert.Contains(Enumerable.Range(42, 36).SelectMany(x => Enumerable.Range(202, 36).Select(y => At(x, y))),
                     c => c.B > 200 && c.R < 120);
+                // The check mark stands the right way up: its long stroke rises to the upper right.
+                Assert.True(At(69, 228).B > 200 && At(69, 228).R < 120);
+                Assert.True(At(69, 210).R > 200);
                 // Slider fill up to the middle, lighter track beyond; handle knob at the middle.
                 Assert.True(At(100, 155).B > 200 && At(100, 155).R < 120);
                 Assert.True(At(300, 155).R > 60);
