@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// element under the finger. A touch that begins on UI belongs to the UI for its whole life
 /// (<see cref="IsPointerCapturedByUI"/>), so world taps can be told apart from taps on widgets.
 /// </summary>
-public class EventSystem : UIBehaviour
+public class EventSystem : MonoBehaviour
 {
     /// <summary>Pointer id of the mouse (when read without touches).</summary>
     public const int MousePointerId = -1;
@@ -82,6 +82,8 @@ public class EventSystem : UIBehaviour
     public PointerEventData? GetPointerData(int pointerId) =>
         _pointers.TryGetValue(pointerId, out var d) ? d : _ended.TryGetValue(pointerId, out d) ? d : null;
 
+    protected override void Awake() => UISystem.EnsureRegistered();
+
     protected override void OnEnable()
     {
         Systems.Remove(this);
@@ -131,7 +133,8 @@ public class EventSystem : UIBehaviour
     {
         if (touch.Phase == TouchPhase.Began || !_pointers.TryGetValue(touch.FingerId, out var data))
         {
-            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            // A finger that was already down when this event system started is not the UI's.
+            if (touch.Phase != TouchPhase.Began)
                 return;
             data = Press(touch);
         }

@@ -119,4 +119,17 @@ public class CanvasLayoutTests : UITestScene
         Assert.Equal(new Vector2(860, -80), copy.AnchoredPosition);
         Assert.Equal(Rect.MinMaxRect(2040, -80, 2140, -30), copy.ScreenRect);
     }
+
+    [Fact]
+    public void Widgets_added_to_plain_objects_get_a_rect_transform_on_the_UI_layer()
+    {
+        var parent = new GameObject("Plain", Root);
+        var child = new GameObject("Child", parent.Transform);
+        var image = parent.AddComponent<Image>();
+        Assert.IsType<RectTransform>(parent.Transform);
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Equal(UIFactory.UILayer, parent.Layer);
+        image.RectTransform.SizeDelta = new Vector2(10, 10);
+        Assert.Equal(new Vector2(10, 10), ((RectTransform)parent.Transform).Size);
+    }
 }
