@@ -20,6 +20,7 @@ public class EventSystem : MonoBehaviour
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly Dictionary<int, PointerEventData> _ended = new();
     private readonly List<RaycastResult> _hits = new();
+    private readonly PointerEventData _hover;
 
     /// <summary>The event system that processes input: the one enabled last.</summary>
     public static EventSystem? Current
@@ -32,6 +33,8 @@ public class EventSystem : MonoBehaviour
             return null;
         }
     }
+
+    public EventSystem() => _hover = new PointerEventData(this) { PointerId = MousePointerId };
 
     /// <summary>Pixels a finger must travel before a press becomes a drag.</summary>
     public int PixelDragThreshold { get; set; } = 10;
@@ -94,6 +97,7 @@ public class EventSystem : MonoBehaviour
     {
         Systems.Remove(this);
         ReleaseAll();
+        ExitAll(_hover);
     }
 
     protected override void OnDestroy() => Systems.Remove(this);
@@ -126,7 +130,24 @@ public class EventSystem : MonoBehaviour
                     Release(_pointers[id], false);
             }
         }
+        ProcessHover(touches.Count == 0);
         ProcessScroll();
+    }
+
+    /// <summary>A desktop mouse that hovers without a button down highlights what it is over.</summary>
+    private void ProcessHover(bool hovering)
+    {
+        if (!hovering || Engine.Input.Input.Backend == null)
+        {
+            if (_hover.PointerEnter != null)
+                ExitAll(_hover);
+            return;
+        }
+        var position = Engine.Input.Input.MousePosition;
+        _hover.Delta = position - _hover.Position;
+        _hover.Position = position;
+        _hover.PointerCurrentRaycast = TopHit(position);
+        ProcessEnter(_hover);
     }
 
     private void ProcessTouch(Touch touch)

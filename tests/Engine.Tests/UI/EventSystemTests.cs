@@ -79,8 +79,12 @@ public class EventSystemTests : UITestScene
         Host.Step();
         Assert.Equal(button.Colors.PressedColor, button.TargetGraphic!.TintColor);
         Host.Input.Release(0);
+        Host.Step(2);
+        // The desktop mouse stays over the button: highlighted, not pressed; moving away goes back to normal.
+        Assert.Equal(button.Colors.HighlightedColor, button.TargetGraphic.TintColor);
+        Host.Input.MoveMouse(new Vector2(900, 600));
         Host.Step();
-        Assert.NotEqual(button.Colors.PressedColor, button.TargetGraphic.TintColor);
+        Assert.Equal(button.Colors.NormalColor, button.TargetGraphic.TintColor);
     }
 
     [Fact]
