@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Jobs;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -207,6 +208,47 @@ public sealed class Mesh : EngineObject
 
     public void SetIndices(IReadOnlyList<int>? indices, int submesh, bool calculateBounds = true) =>
         SetTriangles(indices, submesh, calculateBounds);
+
+    /// <summary>Quads become two triangles each; lines and points are not drawn and leave the submesh empty.</summary>
+    public void SetIndices(IReadOnlyList<int>? indices, MeshTopology topology, int submesh, bool calculateBounds = true)
+    {
+        switch (topology)
+        {
+            case MeshTopology.Triangles:
+                SetTriangles(indices, submesh, calculateBounds);
+                break;
+            case MeshTopology.Quads:
+                var quads = indices ?? Array.Empty<int>();
+                var tris = new List<int>(quads.Count / 4 * 6);
+                for (int i = 0; i + 3 < quads.Count; i += 4)
+                    tris.AddRange(new[] { quads[i], quads[i + 1], quads[i + 2], quads[i], quads[i + 2], quads[i + 3] });
+                SetTriangles(tris, submesh, calculateBounds);
+                break;
+            default:
+                Log.Warning($"Mesh '{Name}': {topology} indices are not drawn by this engine; submesh {submesh} left empty.");
+                SetTriangles(Array.Empty<int>(), submesh, calculateBounds);
+                break;
+        }
+    }
+
+    // Job output goes straight in, without a list in between.
+    public void SetVertices(NativeArray<Vector3> vertices) => SetVertices(vertices.ToArray());
+
+    public void SetNormals(NativeArray<Vector3> normals) => SetNormals(normals.ToArray());
+
+    public void SetColors(NativeArray<Color32> colors) => SetColors(colors.ToArray());
+
+    public void SetColors(NativeArray<Color> colors) => SetColors(colors.ToArray());
+
+    public void SetUVs(int channel, NativeArray<Vector2> uvs) => SetUVs(channel, uvs.ToArray());
+
+    public void SetTangents(NativeArray<Vector4> tangents) => SetTangents(tangents.ToArray());
+
+    public void SetTriangles(NativeArray<int> triangles, int submesh, bool calculateBounds = true) =>
+        SetTriangles(triangles.ToArray(), submesh, calculateBounds);
+
+    public void SetIndices(NativeArray<int> indices, MeshTopology topology, int submesh, bool calculateBounds = true) =>
+        SetIndices(indices.ToArray(), topology, submesh, calculateBounds);
 
     public int[] GetTriangles(int submesh) => GetIndices(submesh);
 

@@ -85,6 +85,21 @@ public sealed class MeshTests : IDisposable
     }
 
     [Fact]
+    public void Job_buffers_and_quad_indices_fill_a_mesh()
+    {
+        var mesh = new Mesh("quad");
+        using var vertices = new Engine.Jobs.NativeArray<Vector3>(new[]
+            { new Vector3(0, 0, 0), new Vector3(0, 1, 0), new Vector3(1, 1, 0), new Vector3(1, 0, 0) });
+        mesh.SetVertices(vertices);
+        mesh.SetIndices(new[] { 0, 1, 2, 3 }, MeshTopology.Quads, 0);
+        Assert.Equal(new[] { 0, 1, 2, 0, 2, 3 }, mesh.GetIndices(0));
+
+        mesh.SetIndices(new[] { 0, 1 }, MeshTopology.Lines, 0);
+        Assert.Empty(mesh.GetIndices(0));
+        Assert.Single(_log, l => l.Level == LogLevel.Warning && l.Message.Contains("Lines"));
+    }
+
+    [Fact]
     public void A_16_bit_mesh_given_too_many_vertices_widens_its_indices()
     {
         var mesh = new Mesh("big");
