@@ -1,0 +1,53 @@
+namespace Engine.Core;
+
+/// <summary>
+/// The engine's one log. Lines go to the console (stderr for warnings and errors) and to any
+/// listeners, which tests use to check that bad input was reported once and clearly.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<Action<LogLevel, string>> Listeners = new();
+
+    /// <summary>When false, nothing is written to the console; listeners still hear every line.</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception exception, string context) =>
+        Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+
+    public static void AddListener(Action<LogLevel, string> listener)
+    {
+        lock (Gate) Listeners.Add(listener);
+    }
+
+    public static void RemoveListener(Action<LogLevel, string> listener)
+    {
+        lock (Gate) Listeners.Remove(listener);
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        Action<LogLevel, string>[] snapshot;
+        lock (Gate) snapshot = Listeners.ToArray();
+
+        if (WriteToConsole)
+        {
+            var line = level switch
+            {
+                LogLevel.Warning => "[warn] " + message,
+                LogLevel.Error => "[error] " + message,
+                _ => message,
+            };
+            if (level == LogLevel.Info) Console.Out.WriteLine(line);
+            else Console.Error.WriteLine(line);
+        }
+
+        foreach (var listener in snapshot) listener(level, message);
+    }
+}

@@ -1,0 +1,64 @@
+using Engine.Mathematics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Input for the headless host and tests: fingers and keys stay as the script last set them, like a real hand
+/// that holds still between frames. Mouse button 0 and 1 follow fingers 0 and 1, as on the desktop.
+/// </summary>
+public sealed class ScriptedInputBackend : IInputBackend
+{
+    private readonly SortedDictionary<int, Vector2> _fingers = new();
+    private readonly HashSet<KeyCode> _keys = new();
+    private bool _cancel;
+    private Vector2 _mouse;
+    private Vector2 _scroll;
+
+    public bool CursorLocked { get; private set; }
+
+    public void Press(int fingerId, Vector2 position)
+    {
+        _fingers[fingerId] = position;
+        _mouse = position;
+    }
+
+    public void Move(int fingerId, Vector2 position)
+    {
+        if (_fingers.ContainsKey(fingerId))
+            _fingers[fingerId] = position;
+        _mouse = position;
+    }
+
+    public void Release(int fingerId) => _fingers.Remove(fingerId);
+
+    public void ReleaseAll() => _fingers.Clear();
+
+    /// <summary>The platform takes the touches away for one frame (e.g. a system gesture).</summary>
+    public void Cancel() => _cancel = true;
+
+    public void KeyDown(KeyCode key) => _keys.Add(key);
+
+    public void KeyUp(KeyCode key) => _keys.Remove(key);
+
+    public void MoveMouse(Vector2 position) => _mouse = position;
+
+    public void Scroll(Vector2 delta) => _scroll = delta;
+
+    public void Poll(RawInputState state)
+    {
+        // Contacts in press order would need more bookkeeping; finger id order matches how tests press.
+        foreach (var (id, pos) in _fingers)
+            state.Contacts.Add(new RawContact(id, pos));
+        foreach (var key in _keys)
+            state.SetKey(key, true);
+        state.MouseButtons[0] = _fingers.ContainsKey(0);
+        state.MouseButtons[1] = _fingers.ContainsKey(1);
+        state.MousePosition = _mouse;
+        state.MouseScrollDelta = _scroll;
+        state.CancelTouches = _cancel;
+        _cancel = false;
+        _scroll = Vector2.Zero;
+    }
+
+    public void SetCursorLocked(bool locked) => CursorLocked = locked;
+}
