@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Mathematics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -5,16 +6,6 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Engine.Physics.Internal;
-
-/// <summary>Which sides of the capsule touched something during a move.</summary>
-[Flags]
-public enum CollisionFlags
-{
-    None = 0,
-    Sides = 1,
-    Above = 2,
-    Below = 4,
-}
 
 /// <summary>
 /// Collide-and-slide for an upright capsule: lift by the step height, slide sideways (slopes over

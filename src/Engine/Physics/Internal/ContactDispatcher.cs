@@ -1,0 +1,183 @@
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Engine.Physics.Internal;
+
+/// <summary>
+/// Turns the touching pairs of each step into enter, stay and exit calls. Every call of a step is
+/// collected first and then delivered, so what callbacks change (bodies added, colliders removed)
+/// cannot disturb the list; it takes effect at the next step.
+/// </summary>
+internal sealed class ContactDispatcher
+{
+    private readonly PhysicsWorld m_world;
+    private HashSet<(ShapeSet, ShapeSet)> m_touching = new();
+    private HashSet<(ShapeSet, ShapeSet)> m_touchingNext = new();
+    private HashSet<(ShapeSet, ShapeSet)> m_triggers = new();
+    private HashSet<(ShapeSet, ShapeSet)> m_triggersNext = new();
+    private readonly List<Pending> m_pending = new();
+    private readonly List<(ShapeSet, ShapeSet)> m_gone = new();
+    private static readonly Dictionary<Type, Receives> s_receives = new();
+
+    public ContactDispatcher(PhysicsWorld world) => m_world = world;
+
+    [Flags]
+    private enum Receives
+    {
+        None = 0,
+        CollisionEnter = 1, CollisionStay = 2, CollisionExit = 4,
+        TriggerEnter = 8, TriggerStay = 16, TriggerExit = 32,
+    }
+
+    private readonly record struct Pending(bool Trigger, ContactEvent Kind, Collider A, Collider B, RawContactPair? Pair);
+
+    public void Dispatch()
+    {
+        m_pending.Clear();
+        m_touchingNext.Clear();
+        foreach (var pair in m_world.Contacts)
+        {
+            if (pair.A.Owner is not Collider a || pair.B.Owner is not Collider b) continue;
+            var key = (pair.A, pair.B);
+            m_touchingNext.Add(key);
+            if (!m_touching.Contains(key)) m_pending.Add(new Pending(false, ContactEvent.Enter, a, b, pair));
+            else if (!pair.Sleeping) m_pending.Add(new Pending(false, ContactEvent.Stay, a, b, pair));
+        }
+
+        CollectGone(m_touching, m_touchingNext, false);
+        (m_touching, m_touchingNext) = (m_touchingNext, m_touching);
+
+        m_triggersNext.Clear();
+        foreach (var (sa, sb) in m_world.TriggerPairs)
+        {
+            if (sa.Owner is not Collider a || sb.Owner is not Collider b) continue;
+            var key = (sa, sb);
+            m_triggersNext.Add(key);
+            m_pending.Add(new Pending(true, m_triggers.Contains(key) ? ContactEvent.Stay : ContactEvent.Enter, a, b, null));
+        }
+
+        CollectGone(m_triggers, m_triggersNext, true);
+        (m_triggers, m_triggersNext) = (m_triggersNext, m_triggers);
+
+        foreach (var p in m_pending) Deliver(p);
+        m_pending.Clear();
+    }
+
+    public void Clear()
+    {
+        m_touching.Clear();
+        m_triggers.Clear();
+        m_pending.Clear();
+    }
+
+    private void CollectGone(HashSet<(ShapeSet, ShapeSet)> before, HashSet<(ShapeSet, ShapeSet)> now, bool trigger)
+    {
+        m_gone.Clear();
+        foreach (var key in before)
+            if (!now.Contains(key)) m_gone.Add(key);
+        m_gone.Sort((x, y) =>
+        {
+            var c = x.Item1.Order.CompareTo(y.Item1.Order);
+            return c != 0 ? c : x.Item2.Order.CompareTo(y.Item2.Order);
+        });
+        foreach (var (sa, sb) in m_gone)
+            if (sa.Owner is Collider a && sb.Owner is Collider b)
+                m_pending.Add(new Pending(trigger, ContactEvent.Exit, a, b, null));
+    }
+
+    private static void Deliver(Pending p)
+    {
+        if (p.Trigger)
+        {
+            SendTrigger(p.Kind, p.A, p.B);
+            SendTrigger(p.Kind, p.B, p.A);
+            return;
+        }
+
+        SendCollision(p.Kind, p.A, p.B, p.Pair, true);
+        SendCollision(p.Kind, p.B, p.A, p.Pair, false);
+    }
+
+    private static void SendTrigger(ContactEvent kind, Collider self, Collider other)
+    {
+        var mask = kind switch
+        {
+            ContactEvent.Enter => Receives.TriggerEnter,
+            ContactEvent.Stay => Receives.TriggerStay,
+            _ => Receives.TriggerExit,
+        };
+        foreach (var target in Targets(self))
+        foreach (var component in target.Components.ToArray())
+            if (component is Behaviour behaviour && Wants(behaviour, mask) && Reachable(behaviour))
+                behaviour.CallTrigger(kind, other);
+    }
+
+    private static void SendCollision(ContactEvent kind, Collider self, Collider other, RawContactPair? pair, bool selfIsA)
+    {
+        var mask = kind switch
+        {
+            ContactEvent.Enter => Receives.CollisionEnter,
+            ContactEvent.Stay => Receives.CollisionStay,
+            _ => Receives.CollisionExit,
+        };
+        Collision? collision = null;
+        foreach (var target in Targets(self))
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component is not Behaviour behaviour || !Wants(behaviour, mask) || !Reachable(behaviour)) continue;
+            collision ??= Make(self, other, pair, selfIsA);
+            behaviour.CallContact(kind, collision);
+        }
+    }
+
+    private static Collision Make(Collider self, Collider other, RawContactPair? pair, bool selfIsA)
+    {
+        if (pair == null) return new Collision(self, other, Vector3.Zero, Vector3.Zero, Array.Empty<ContactPoint>());
+        var sign = selfIsA ? 1f : -1f;
+        var points = new ContactPoint[pair.Points.Count];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var raw = pair.Points[i];
+            points[i] = new ContactPoint(raw.Point, raw.Normal * sign, self, other, raw.Separation);
+        }
+
+        return new Collision(self, other, pair.RelativeVelocity * sign, pair.Impulse * sign, points);
+    }
+
+    // The collider's own object hears it, and so does its body's object when that is another one.
+    private static IEnumerable<GameObject> Targets(Collider c)
+    {
+        if (!EngineObject.IsAlive(c)) yield break;
+        var go = c.GameObject;
+        yield return go;
+        var body = c.Link?.Owner as Rigidbody;
+        if (body != null && EngineObject.IsAlive(body) && !ReferenceEquals(body.GameObject, go)) yield return body.GameObject;
+    }
+
+    private static bool Reachable(Behaviour b) => EngineObject.IsAlive(b) && b.GameObject.ActiveInHierarchy;
+
+    private static bool Wants(Behaviour b, Receives what)
+    {
+        var type = b.GetType();
+        if (!s_receives.TryGetValue(type, out var mask))
+        {
+            mask = Receives.None;
+            if (Overrides(type, "OnCollisionEnter", typeof(Collision))) mask |= Receives.CollisionEnter;
+            if (Overrides(type, "OnCollisionStay", typeof(Collision))) mask |= Receives.CollisionStay;
+            if (Overrides(type, "OnCollisionExit", typeof(Collision))) mask |= Receives.CollisionExit;
+            if (Overrides(type, "OnTriggerEnter", typeof(Collider))) mask |= Receives.TriggerEnter;
+            if (Overrides(type, "OnTriggerStay", typeof(Collider))) mask |= Receives.TriggerStay;
+            if (Overrides(type, "OnTriggerExit", typeof(Collider))) mask |= Receives.TriggerExit;
+            s_receives[type] = mask;
+        }
+
+        return (mask & what) != 0;
+    }
+
+    private static bool Overrides(Type type, string name, Type parameter)
+    {
+        var method = type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
+                                           System.Reflection.BindingFlags.NonPublic, new[] { parameter });
+        return method != null && method.DeclaringType != typeof(Behaviour);
+    }
+}
