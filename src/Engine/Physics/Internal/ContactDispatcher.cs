@@ -11,8 +11,14 @@ namespace Engine.Physics.Internal;
 internal sealed class ContactDispatcher
 {
     private readonly PhysicsWorld m_world;
-    private HashSet<(ShapeSet, ShapeSet)> m_touching = new();
-    private HashSet<(ShapeSet, ShapeSet)> m_touchingNext = new();
+    // Resting contacts can drop out for a step or two while a body settles; a pair counts as
+    // touching until it has been missing this many steps, unless its shapes are clearly apart.
+    private const int GraceSteps = 2;
+    private const float GraceMargin = 0.05f;
+
+    private readonly Dictionary<(ShapeSet, ShapeSet), int> m_touching = new();
+    private readonly HashSet<(ShapeSet, ShapeSet)> m_touchingNow = new();
+    private readonly List<(ShapeSet, ShapeSet)> m_keys = new();
     private HashSet<(ShapeSet, ShapeSet)> m_triggers = new();
     private HashSet<(ShapeSet, ShapeSet)> m_triggersNext = new();
     private readonly List<Pending> m_pending = new();
@@ -34,18 +40,27 @@ internal sealed class ContactDispatcher
     public void Dispatch()
     {
         m_pending.Clear();
-        m_touchingNext.Clear();
+        m_touchingNow.Clear();
         foreach (var pair in m_world.Contacts)
         {
             if (pair.A.Owner is not Collider a || pair.B.Owner is not Collider b) continue;
             var key = (pair.A, pair.B);
-            m_touchingNext.Add(key);
-            if (!m_touching.Contains(key)) m_pending.Add(new Pending(false, ContactEvent.Enter, a, b, pair));
+            m_touchingNow.Add(key);
+            if (!m_touching.ContainsKey(key)) m_pending.Add(new Pending(false, ContactEvent.Enter, a, b, pair));
             else if (!pair.Sleeping) m_pending.Add(new Pending(false, ContactEvent.Stay, a, b, pair));
+            m_touching[key] = 0;
         }
 
-        CollectGone(m_touching, m_touchingNext, false);
-        (m_touching, m_touchingNext) = (m_touchingNext, m_touching);
+        m_keys.Clear();
+        foreach (var (key, missing) in m_touching)
+        {
+            if (m_touchingNow.Contains(key)) continue;
+            if (missing < GraceSteps && StillNear(key.Item1, key.Item2)) m_touching[key] = missing + 1;
+            else m_keys.Add(key);
+        }
+
+        foreach (var key in m_keys) m_touching.Remove(key);
+        AddExits(m_keys, false);
 
         m_triggersNext.Clear();
         foreach (var (sa, sb) in m_world.TriggerPairs)
@@ -75,14 +90,41 @@ internal sealed class ContactDispatcher
         m_gone.Clear();
         foreach (var key in before)
             if (!now.Contains(key)) m_gone.Add(key);
-        m_gone.Sort((x, y) =>
+        AddExits(m_gone, trigger);
+    }
+
+    private void AddExits(List<(ShapeSet, ShapeSet)> gone, bool trigger)
+    {
+        gone.Sort((x, y) =>
         {
             var c = x.Item1.Order.CompareTo(y.Item1.Order);
             return c != 0 ? c : x.Item2.Order.CompareTo(y.Item2.Order);
         });
-        foreach (var (sa, sb) in m_gone)
+        foreach (var (sa, sb) in gone)
             if (sa.Owner is Collider a && sb.Owner is Collider b)
                 m_pending.Add(new Pending(trigger, ContactEvent.Exit, a, b, null));
+    }
+
+    private static bool StillNear(ShapeSet a, ShapeSet b)
+    {
+        if (a.Body == null || b.Body == null || a.Shapes.Count == 0 || b.Shapes.Count == 0) return false;
+        var boxA = Union(a);
+        var boxB = Union(b);
+        return boxA.Min.X - GraceMargin <= boxB.Max.X && boxB.Min.X - GraceMargin <= boxA.Max.X &&
+               boxA.Min.Y - GraceMargin <= boxB.Max.Y && boxB.Min.Y - GraceMargin <= boxA.Max.Y &&
+               boxA.Min.Z - GraceMargin <= boxB.Max.Z && boxB.Min.Z - GraceMargin <= boxA.Max.Z;
+    }
+
+    private static Jitter2.LinearMath.JBoundingBox Union(ShapeSet set)
+    {
+        var box = set.Shapes[0].WorldBoundingBox;
+        for (var i = 1; i < set.Shapes.Count; i++)
+        {
+            var other = set.Shapes[i].WorldBoundingBox;
+            box = Jitter2.LinearMath.JBoundingBox.CreateMerged(box, other);
+        }
+
+        return box;
     }
 
     private static void Deliver(Pending p)
