@@ -54,15 +54,10 @@ public sealed class CharacterJoint : Joint
         socket.Initialize(anchor.ToJ());
         into.Add(socket);
 
-        var swing = Transform.TransformDirection(m_swingAxis.SqrMagnitude > 1e-10f ? m_swingAxis.Normalized : Vector3.Up);
-        // The reference direction must be at right angles to the twist axis.
-        var reference = Vector3.Cross(axis, swing);
-        if (reference.SqrMagnitude < 1e-8f) reference = Vector3.Cross(axis, Mathf.Abs(axis.Y) < 0.9f ? Vector3.Up : Vector3.Right);
-        reference = reference.Normalized;
-        var s1 = Math.Clamp(m_swing1Limit.Limit, 0f, 177f);
-        var s2 = Math.Clamp(m_swing2Limit.Limit, 0f, 177f);
-        var cone = world.CreateConstraint<EllipticalConeLimit>(other, self);
-        cone.Initialize(axis.ToJ(), reference.ToJ(), AngularLimit.FromDegree(-s1, s1), AngularLimit.FromDegree(-s2, s2));
+        // One cone as wide as the wider swing limit keeps the limb's axis near its rest direction.
+        var swingLimit = Math.Clamp(MathF.Max(m_swing1Limit.Limit, m_swing2Limit.Limit), 1f, 177f);
+        var cone = world.CreateConstraint<ConeLimit>(other, self);
+        cone.Initialize(axis.ToJ(), AngularLimit.FromDegree(0f, swingLimit));
         into.Add(cone);
 
         var low = Math.Clamp(Math.Min(m_lowTwistLimit.Limit, m_highTwistLimit.Limit), -177f, 177f);

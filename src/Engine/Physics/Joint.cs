@@ -28,6 +28,7 @@ public abstract class Joint : Component
     [NonSerialized] private RigidBody? m_builtSelf;
     [NonSerialized] private RigidBody? m_builtOther;
     [NonSerialized] private bool m_ignoring;
+    [NonSerialized] private bool m_built;
     [NonSerialized] private PhysicsSystem? m_system;
 
     public Rigidbody? ConnectedBody
@@ -143,6 +144,7 @@ public abstract class Joint : Component
 
         m_builtSelf = self;
         m_builtOther = other;
+        m_built = true;
         if (!m_enableCollision && other != m_system.World.World.NullBody)
         {
             m_system.World.IgnoreBodies(self, other, true);
@@ -191,7 +193,7 @@ public abstract class Joint : Component
     {
         foreach (var c in m_constraints)
             if (!c.IsValid) return false;
-        return m_constraints.Count > 0 || IsBroken;
+        return m_built;
     }
 
     private void Clear()
@@ -204,6 +206,7 @@ public abstract class Joint : Component
         if (m_ignoring && world != null && m_builtSelf != null && m_builtOther != null)
             world.IgnoreBodies(m_builtSelf, m_builtOther, false);
         m_ignoring = false;
+        m_built = false;
         m_builtSelf = m_builtOther = null;
     }
 
