@@ -6,7 +6,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// World-wide physics queries and settings. Lists come sorted by distance; overlaps come in the
-/// order the colliders were created. Queries see every change made so far in the frame.
+/// order the colliders were created. Colliders added or changed this frame are seen at once;
+/// objects moved through their transforms are seen after the next step or <see cref="SyncTransforms"/>.
 /// </summary>
 public static class Physics
 {
@@ -17,12 +18,14 @@ public static class Physics
     private static readonly List<QueryHit> Hits = new();
     private static readonly List<ShapeSet> Sets = new();
 
+    // New and changed colliders are built before a query; moves of existing objects through their
+    // transforms count from the next physics step, or at once after SyncTransforms.
     private static PhysicsSystem System
     {
         get
         {
             var s = PhysicsSystem.Instance;
-            s.Flush();
+            s.FlushStructure();
             return s;
         }
     }

@@ -84,11 +84,33 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         }
     }
 
-    /// <summary>Flushes and says whether the collider is in the world.</summary>
+    /// <summary>
+    /// Builds what was added or changed since the last step. Queries use this: like transform moves
+    /// of existing objects, which they see from the next step on (or after a full sync).
+    /// </summary>
+    internal void FlushStructure()
+    {
+        if (m_dirty.Count == 0 || m_flushing) return;
+        m_flushing = true;
+        try
+        {
+            for (var i = 0; i < m_dirty.Count; i++) Rebuild(m_dirty[i]);
+            m_dirty.Clear();
+        }
+        finally
+        {
+            m_flushing = false;
+        }
+    }
+
+    /// <summary>Brings one collider up to date and says whether it is in the world.</summary>
     internal bool SyncCollider(Collider c)
     {
         if (!c.Live) return false;
-        Flush();
+        if (!m_flushing) CheckCollider(c);
+        FlushStructure();
+        var link = c.Link;
+        if (link != null && !link.Handle.Removed && link.Frame.PoseVersion != link.SeenPose) link.PlaceFromFrame();
         return c.Set?.Body != null;
     }
 
