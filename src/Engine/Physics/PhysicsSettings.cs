@@ -7,8 +7,15 @@ public sealed class PhysicsSettings
 {
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>The step length the frame loop uses for physics, in seconds.</summary>
-    public float FixedTimestep { get; set; } = 0.02f;
+    /// <summary>The step length the frame loop uses for physics, in seconds (the engine's fixed step).</summary>
+    public float FixedTimestep
+    {
+        get => Engine.Core.Time.FixedDeltaTime;
+        set
+        {
+            if (float.IsFinite(value) && value > 0f) Engine.Core.Time.FixedDeltaTime = value;
+        }
+    }
 
     public int SolverIterations { get; set; } = 6;
 

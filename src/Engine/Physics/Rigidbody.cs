@@ -334,9 +334,12 @@ public sealed class Rigidbody : Component
     {
         var b = Body;
         if (b == null) return;
-        b.AffectedByGravity = m_useGravity;
-        b.AllowedMotion = Allowed();
-        b.Damping = (Math.Clamp(m_drag * dt, 0f, 1f), Math.Clamp(m_angularDrag * dt, 0f, 1f));
+        if (b.AffectedByGravity != m_useGravity) b.AffectedByGravity = m_useGravity;
+        // Setting the allowed axes wakes the body and drops its warm-start impulses: only on change.
+        var allowed = Allowed();
+        if (b.AllowedMotion != allowed) b.AllowedMotion = allowed;
+        var damping = (Math.Clamp(m_drag * dt, 0f, 1f), Math.Clamp(m_angularDrag * dt, 0f, 1f));
+        if (b.Damping != damping) b.Damping = damping;
         MovedKinematically = false;
 
         if (b.MotionType == MotionType.Kinematic)

@@ -24,6 +24,7 @@ internal sealed class ContactDispatcher
     private readonly List<Pending> m_pending = new();
     private readonly List<(ShapeSet, ShapeSet)> m_gone = new();
     private static readonly Dictionary<Type, Receives> s_receives = new();
+    private static readonly List<Behaviour> s_receivers = new();
 
     public ContactDispatcher(PhysicsWorld world) => m_world = world;
 
@@ -148,10 +149,32 @@ internal sealed class ContactDispatcher
             ContactEvent.Stay => Receives.TriggerStay,
             _ => Receives.TriggerExit,
         };
-        foreach (var target in Targets(self))
-        foreach (var component in target.Components.ToArray())
-            if (component is Behaviour behaviour && Wants(behaviour, mask) && Reachable(behaviour))
+        foreach (var behaviour in Receivers(self, mask))
+            if (EngineObject.IsAlive(behaviour))
                 behaviour.CallTrigger(kind, other);
+    }
+
+    // The collider's own object hears it, and so does its body's object when that is another one.
+    // Receivers are gathered before any is called, since a callback may add or remove components.
+    private static List<Behaviour> Receivers(Collider self, Receives mask)
+    {
+        var list = s_receivers;
+        list.Clear();
+        if (!EngineObject.IsAlive(self)) return list;
+        var go = self.GameObject;
+        Gather(go, mask, list);
+        var body = self.Link?.Owner as Rigidbody;
+        if (body != null && EngineObject.IsAlive(body) && !ReferenceEquals(body.GameObject, go)) Gather(body.GameObject, mask, list);
+        return list.Count == 0 ? list : new List<Behaviour>(list);
+    }
+
+    private static void Gather(GameObject go, Receives mask, List<Behaviour> into)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.IsDestroyed && Wants(b, mask))
+                into.Add(b);
     }
 
     private static void SendCollision(ContactEvent kind, Collider self, Collider other, RawContactPair? pair, bool selfIsA)
@@ -162,14 +185,12 @@ internal sealed class ContactDispatcher
             ContactEvent.Stay => Receives.CollisionStay,
             _ => Receives.CollisionExit,
         };
-        Collision? collision = null;
-        foreach (var target in Targets(self))
-        foreach (var component in target.Components.ToArray())
-        {
-            if (component is not Behaviour behaviour || !Wants(behaviour, mask) || !Reachable(behaviour)) continue;
-            collision ??= Make(self, other, pair, selfIsA);
-            behaviour.CallContact(kind, collision);
-        }
+        var receivers = Receivers(self, mask);
+        if (receivers.Count == 0) return;
+        var collision = Make(self, other, pair, selfIsA);
+        foreach (var behaviour in receivers)
+            if (EngineObject.IsAlive(behaviour))
+                behaviour.CallContact(kind, collision);
     }
 
     private static Collision Make(Collider self, Collider other, RawContactPair? pair, bool selfIsA)
@@ -185,18 +206,6 @@ internal sealed class ContactDispatcher
 
         return new Collision(self, other, pair.RelativeVelocity * sign, pair.Impulse * sign, points);
     }
-
-    // The collider's own object hears it, and so does its body's object when that is another one.
-    private static IEnumerable<GameObject> Targets(Collider c)
-    {
-        if (!EngineObject.IsAlive(c)) yield break;
-        var go = c.GameObject;
-        yield return go;
-        var body = c.Link?.Owner as Rigidbody;
-        if (body != null && EngineObject.IsAlive(body) && !ReferenceEquals(body.GameObject, go)) yield return body.GameObject;
-    }
-
-    private static bool Reachable(Behaviour b) => EngineObject.IsAlive(b) && b.GameObject.ActiveInHierarchy;
 
     private static bool Wants(Behaviour b, Receives what)
     {
