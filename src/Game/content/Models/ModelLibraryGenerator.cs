@@ -1,0 +1,46 @@
+using System.Text;
+using Engine.Core;
+using Engine.Formats.Vox;
+
+namespace Game.Content.Models;
+
+/// <summary>
+/// Draws the whole model library and writes it under the assets folder: one .vox file per model and,
+/// for buildings, the fragment pattern text beside it. The output depends on nothing but this code.
+/// </summary>
+public static class ModelLibraryGenerator
+{
+    /// <summary>Every file of the library, models first, in catalogue order.</summary>
+    public static IReadOnlyList<GeneratedAsset> GenerateAll()
+    {
+        var assets = new List<GeneratedAsset>();
+        foreach (var entry in ModelLibrary.Entries) assets.AddRange(Generate(entry));
+        return assets;
+    }
+
+    public static IEnumerable<GeneratedAsset> Generate(ModelEntry entry)
+    {
+        var canvas = entry.Build();
+        yield return new GeneratedAsset(entry.Path, VoxWriter.Write(canvas.ToVoxFile()));
+        if (entry.FragmentPath is { } fragmentPath)
+        {
+            var fragments = FragmentPartitioner.Partition(canvas, entry.Seed);
+            yield return new GeneratedAsset(fragmentPath, Encoding.ASCII.GetBytes(FragmentPattern.Format(fragments)));
+        }
+    }
+
+    /// <summary>Writes every file below <paramref name="assetsDirectory"/>; returns how many were written.</summary>
+    public static int WriteAll(string assetsDirectory)
+    {
+        int count = 0;
+        foreach (var asset in GenerateAll())
+        {
+            var path = Path.Combine(assetsDirectory, asset.Path.Replace('/', Path.DirectorySeparatorChar));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, asset.Bytes);
+            count++;
+        }
+        Log.Info($"Model library: wrote {count} files to {Path.GetFullPath(assetsDirectory)}.");
+        return count;
+    }
+}
