@@ -148,7 +148,7 @@ public sealed class BuildingBlocks
             Canvas.Box(X0 - overhang, ya, z, X1 + overhang, Math.Min(ya + 1, yb), z, tile);
             Canvas.Box(X0 - overhang, Math.Max(yb - 1, ya), z, X1 + overhang, yb, z, tile);
             // Gable ends: wall between the slopes.
-            int ga = Y0 + k, gb = Y1 - k;
+            int ga = Y0 + k + 1, gb = Y1 - k - 1;
             if (ga <= gb)
             {
                 Canvas.Box(X0, ga, z, X0 + Thickness - 1, gb, z, Skin.Wall);
