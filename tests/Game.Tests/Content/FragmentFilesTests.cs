@@ -5,7 +5,7 @@ namespace Game.Tests.Content;
 
 public class FragmentFilesTests
 {
-    public static TheoryData<string> Buildings()
+    public static TheoryData<string> BreakableModels()
     {
         var data = new TheoryData<string>();
         foreach (var e in ModelLibrary.Entries.Where(e => e.HasFragments)) data.Add(e.Path);
@@ -13,9 +13,10 @@ public class FragmentFilesTests
     }
 
     [Theory]
-    [MemberData(nameof(Buildings))]
+    [MemberData(nameof(BreakableModels))]
     public void CommittedPatternCoversEverySolidVoxelOnceInChunkyConnectedFragments(string modelPath)
     {
+        var wanted = ModelLibrary.Find(modelPath)!.Fragments!;
         var model = VoxReader.ReadFile(RepositoryAssets.PathOf(modelPath))!.Models[0];
         int sx = model.Size.X, sy = model.Size.Y;
         var solid = model.Voxels.Select(v => v.X + (v.Y + v.Z * sy) * sx).ToHashSet();
@@ -34,8 +35,8 @@ public class FragmentFilesTests
         Assert.True(solid.SetEquals(seen), $"{modelPath}: {solid.Except(seen).Count()} solid voxels without a fragment, {seen.Except(solid).Count()} fragment voxels that are empty");
 
         var sizes = fragments.Select(f => f.Length).ToList();
-        Assert.InRange(sizes.Average(), FragmentPartitioner.MinSize, FragmentPartitioner.MaxSize);
-        Assert.True(sizes.Max() <= 2 * FragmentPartitioner.MaxSize, $"largest fragment has {sizes.Max()} voxels");
+        Assert.InRange(sizes.Average(), Math.Min(wanted.Min, solid.Count), wanted.Max);
+        Assert.True(sizes.Max() <= 2 * wanted.Max, $"largest fragment has {sizes.Max()} voxels");
     }
 
     private static bool IsConnected(int[] fragment, int sx, int sy)

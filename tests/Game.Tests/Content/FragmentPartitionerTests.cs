@@ -29,7 +29,18 @@ public class FragmentPartitionerTests
         var fragments = FragmentPartitioner.Partition(canvas, 3);
         Assert.Equal(x * y * z, fragments.Sum(f => f.Length));
         Assert.Equal(x * y * z, fragments.SelectMany(f => f).Distinct().Count());
-        Assert.All(fragments, f => Assert.InRange(f.Length, FragmentPartitioner.MinSize, 2 * FragmentPartitioner.MaxSize));
+        var sizes = FragmentSizes.Building;
+        Assert.All(fragments, f => Assert.InRange(f.Length, sizes.Min, 2 * sizes.Max));
+    }
+
+    [Fact]
+    public void SmallerSizesGiveMoreFragments()
+    {
+        var canvas = new VoxelCanvas(6, 6, 12);
+        canvas.Box(0, 0, 0, 5, 5, 11, Shade.Rgb(9, 9, 9));
+        var small = FragmentPartitioner.Partition(canvas, 3, FragmentSizes.Small);
+        Assert.All(small, f => Assert.InRange(f.Length, FragmentSizes.Small.Min, 2 * FragmentSizes.Small.Max));
+        Assert.True(small.Count > FragmentPartitioner.Partition(canvas, 3, FragmentSizes.Building).Count);
     }
 
     [Fact]

@@ -33,6 +33,33 @@ public class ModelLibraryFilesTests
     }
 
     [Fact]
+    public void AFolderThatCannotBeWrittenIsLoggedAndTheOtherFilesStillWritten()
+    {
+        var temp = Path.Combine(Path.GetTempPath(), "model-library-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // A file where the weapons folder should be blocks every weapon.
+            Directory.CreateDirectory(Path.Combine(temp, "models"));
+            File.WriteAllText(Path.Combine(temp, "models", "weapons"), "");
+            var errors = new List<string>();
+            Action<Engine.Core.LogLevel, string> listener = (level, message) => { if (level == Engine.Core.LogLevel.Error) errors.Add(message); };
+            Engine.Core.Log.AddListener(listener);
+            int written;
+            try { written = ModelLibraryGenerator.WriteAll(temp); }
+            finally { Engine.Core.Log.RemoveListener(listener); }
+
+            int weapons = ModelLibrary.Entries.Count(e => e.Category == ModelCategory.Weapon);
+            Assert.Equal(weapons, errors.Count);
+            Assert.Equal(ModelLibraryGenerator.GenerateAll().Count - weapons, written);
+            Assert.True(File.Exists(Path.Combine(temp, "models", "props", "bench.vox")));
+        }
+        finally
+        {
+            if (Directory.Exists(temp)) Directory.Delete(temp, true);
+        }
+    }
+
+    [Fact]
     public void EveryModelReadsBackWithinTheFormatsLimits()
     {
         foreach (var entry in ModelLibrary.Entries)

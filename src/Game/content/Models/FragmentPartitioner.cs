@@ -3,15 +3,10 @@ namespace Game.Content.Models;
 /// <summary>
 /// Cuts a model's solid voxels into chunky fragments: seeded Voronoi cells around well-spaced seed voxels,
 /// split into connected pieces, small pieces merged into a neighbour and oversized ones halved, so that
-/// every solid voxel lands in exactly one fragment of roughly <see cref="MinSize"/> to <see cref="MaxSize"/> voxels.
+/// every solid voxel lands in exactly one fragment of roughly the wanted size (<see cref="FragmentSizes"/>).
 /// </summary>
 public sealed class FragmentPartitioner
 {
-    public const int MinSize = 20;
-    public const int MaxSize = 80;
-
-    /// <summary>Seeds lie at least this far apart, which sets the typical fragment size.</summary>
-    public const int SeedSpacing = 4;
 
     private static readonly (int X, int Y, int Z)[] Neighbours = [(1, 0, 0), (-1, 0, 0), (0, 1, 0), (0, -1, 0), (0, 0, 1), (0, 0, -1)];
 
@@ -19,10 +14,15 @@ public sealed class FragmentPartitioner
     private readonly int[] _cells;     // solid ordinal -> flat index
     private readonly int[] _ordinal;   // flat index -> solid ordinal, -1 when empty
     private readonly int[] _label;     // solid ordinal -> fragment label
+    private readonly int _minSize, _maxSize, _seedSpacing;
 
-    private FragmentPartitioner(VoxelCanvas canvas)
+    private FragmentPartitioner(VoxelCanvas canvas, FragmentSizes sizes)
     {
         _canvas = canvas;
+        _minSize = sizes.Min;
+        _maxSize = sizes.Max;
+        // Seeds lie at least this far apart, which sets the typical fragment size.
+        _seedSpacing = Math.Max(1, sizes.SeedSpacing);
         _ordinal = new int[canvas.CellCount];
         var cells = new List<int>();
         for (int i = 0; i < canvas.CellCount; i++)
@@ -39,9 +39,9 @@ public sealed class FragmentPartitioner
     }
 
     /// <summary>Fragments as ascending flat indices, ordered by their first index.</summary>
-    public static List<int[]> Partition(VoxelCanvas canvas, ulong seed)
+    public static List<int[]> Partition(VoxelCanvas canvas, ulong seed, FragmentSizes? sizes = null)
     {
-        var p = new FragmentPartitioner(canvas);
+        var p = new FragmentPartitioner(canvas, sizes ?? FragmentSizes.Building);
         if (p._cells.Length == 0) return [];
         var groups = p.Voronoi(new ModelRandom(seed));
         groups = p.SplitDisconnected(groups);
@@ -76,7 +76,7 @@ public sealed class FragmentPartitioner
         // Seeds: cells in shuffled order that no earlier seed is near; afterwards every cell has a seed closer than the spacing.
         var buckets = new Dictionary<(int, int, int), List<int>>();
         var seeds = new List<(int X, int Y, int Z)>();
-        const int d = SeedSpacing;
+        int d = _seedSpacing;
         foreach (int o in order)
         {
             var p = Position(o);
@@ -98,10 +98,10 @@ public sealed class FragmentPartitioner
     }
 
     // Nearest seed strictly closer than the limit (squared), lowest seed number on ties; -1 when none.
-    private static int NearestSeed((int X, int Y, int Z) p, Dictionary<(int, int, int), List<int>> buckets,
+    private int NearestSeed((int X, int Y, int Z) p, Dictionary<(int, int, int), List<int>> buckets,
         List<(int X, int Y, int Z)> seeds, int limitSquared)
     {
-        const int d = SeedSpacing;
+        int d = _seedSpacing;
         int best = -1, bestDistance = limitSquared;
         int bx = p.X / d, by = p.Y / d, bz = p.Z / d;
         for (int z = bz - 1; z <= bz + 1; z++)
@@ -181,7 +181,7 @@ public sealed class FragmentPartitioner
         while (pending.Count > 0)
         {
             var group = pending.Pop();
-            if (group.Count <= MaxSize)
+            if (group.Count <= _maxSize)
             {
                 result.Add(group);
                 continue;
@@ -231,19 +231,19 @@ public sealed class FragmentPartitioner
         {
             changed = false;
             var small = Enumerable.Range(0, groups.Count)
-                .Where(g => groups[g].Count > 0 && groups[g].Count < MinSize)
+                .Where(g => groups[g].Count > 0 && groups[g].Count < _minSize)
                 .OrderBy(g => groups[g].Count).ThenBy(g => g)
                 .ToList();
             foreach (int g in small)
             {
-                if (groups[g].Count == 0 || groups[g].Count >= MinSize) continue;
+                if (groups[g].Count == 0 || groups[g].Count >= _minSize) continue;
                 var touching = new SortedSet<int>();
                 foreach (int o in groups[g])
                 foreach (int n in NeighbourOrdinals(o))
                     if (_label[n] != g) touching.Add(_label[n]);
                 if (touching.Count == 0) continue;
                 int target = touching
-                    .OrderBy(t => groups[t].Count + groups[g].Count <= MaxSize ? 0 : 1)
+                    .OrderBy(t => groups[t].Count + groups[g].Count <= _maxSize ? 0 : 1)
                     .ThenBy(t => groups[t].Count)
                     .ThenBy(t => t)
                     .First();

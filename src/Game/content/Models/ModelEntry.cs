@@ -2,10 +2,20 @@ namespace Game.Content.Models;
 
 /// <summary>
 /// One model file of the library: its path below the assets folder, the voxel edge length its templates
-/// should use (units per cell), whether a fragment pattern file is written beside it, and how to draw it.
+/// should use (units per cell), and how to draw it.
 /// </summary>
-public sealed record ModelEntry(string Path, ModelCategory Category, float VoxelSize, bool HasFragments, Func<VoxelCanvas> Build)
+public sealed record ModelEntry(string Path, ModelCategory Category, float VoxelSize, Func<VoxelCanvas> Build)
 {
+    /// <summary>Fragment sizes for the pattern file beside the model; none for models that never break (ground, weapons).</summary>
+    public FragmentSizes? Fragments => Category switch
+    {
+        ModelCategory.Building => FragmentSizes.Building,
+        ModelCategory.Ground or ModelCategory.Weapon => null,
+        _ => FragmentSizes.Small,
+    };
+
+    public bool HasFragments => Fragments is not null;
+
     /// <summary>Path of the fragment pattern of model 0, when the entry has one.</summary>
     public string? FragmentPath => HasFragments ? FragmentPattern.PathFor(Path, 0) : null;
 

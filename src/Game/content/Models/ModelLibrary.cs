@@ -15,6 +15,9 @@ public static class ModelLibrary
     public const float TitanVoxelSize = 0.125f;
     public const float WeaponVoxelSize = 0.03125f;
 
+    /// <summary>Tag of the scene objects that carry ground tiles; random ground points are looked for on them.</summary>
+    public const string GroundTag = "GroundModel";
+
     /// <summary>Largest building extent per axis, in cells.</summary>
     public const int MaxBuildingSize = 128;
 
@@ -37,7 +40,7 @@ public static class ModelLibrary
         {
             string path = ModelPaths.Building(kind, material);
             var skin = new BuildingSkin(material, ModelRandom.HashText(path));
-            entries.Add(new ModelEntry(path, ModelCategory.Building, BuildingVoxelSize, true, () => BuildBuilding(kind, skin)));
+            entries.Add(new ModelEntry(path, ModelCategory.Building, BuildingVoxelSize, () => BuildBuilding(kind, skin)));
         }
 
         AddGround(entries, ModelPaths.GroundGrass, GroundTileModel.Grass);
@@ -75,7 +78,7 @@ public static class ModelLibrary
         foreach (var layout in DogModel.Layout)
         {
             string name = layout.Name;
-            entries.Add(new ModelEntry(ModelPaths.DogPart(name), ModelCategory.Animal, CharacterVoxelSize, false,
+            entries.Add(new ModelEntry(ModelPaths.DogPart(name), ModelCategory.Animal, CharacterVoxelSize,
                 () => dog.Value.First(p => p.Layout.Name == name).Model));
         }
 
@@ -104,7 +107,7 @@ public static class ModelLibrary
     private static void Add(List<ModelEntry> entries, string path, ModelCategory category, float voxelSize, Func<ulong, VoxelCanvas> build)
     {
         var seed = ModelRandom.HashText(path);
-        entries.Add(new ModelEntry(path, category, voxelSize, false, () => build(seed)));
+        entries.Add(new ModelEntry(path, category, voxelSize, () => build(seed)));
     }
 
     private static void AddProp(List<ModelEntry> entries, string path, Func<ulong, VoxelCanvas> build) =>
@@ -120,7 +123,7 @@ public static class ModelLibrary
         foreach (var part in Enum.GetValues<BodyPart>())
         {
             var p = part;
-            entries.Add(new ModelEntry(folder + p + ".vox", ModelCategory.Character, voxelSize, false,
+            entries.Add(new ModelEntry(folder + p + ".vox", ModelCategory.Character, voxelSize,
                 () => parts.Value.First(x => x.Layout.Part == p).Model));
         }
     }

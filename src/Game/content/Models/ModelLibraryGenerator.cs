@@ -6,7 +6,7 @@ namespace Game.Content.Models;
 
 /// <summary>
 /// Draws the whole model library and writes it under the assets folder: one .vox file per model and,
-/// for buildings, the fragment pattern text beside it. The output depends on nothing but this code.
+/// for everything that can break, the fragment pattern text beside it. The output depends on nothing but this code.
 /// </summary>
 public static class ModelLibraryGenerator
 {
@@ -24,23 +24,34 @@ public static class ModelLibraryGenerator
         yield return new GeneratedAsset(entry.Path, VoxWriter.Write(canvas.ToVoxFile()));
         if (entry.FragmentPath is { } fragmentPath)
         {
-            var fragments = FragmentPartitioner.Partition(canvas, entry.Seed);
+            var fragments = FragmentPartitioner.Partition(canvas, entry.Seed, entry.Fragments);
             yield return new GeneratedAsset(fragmentPath, Encoding.ASCII.GetBytes(FragmentPattern.Format(fragments)));
         }
     }
 
-    /// <summary>Writes every file below <paramref name="assetsDirectory"/>; returns how many were written.</summary>
+    /// <summary>
+    /// Writes every file below <paramref name="assetsDirectory"/> and returns how many were written.
+    /// A file that cannot be written is logged and skipped; the rest are still written.
+    /// </summary>
     public static int WriteAll(string assetsDirectory)
     {
-        int count = 0;
+        int count = 0, failed = 0;
         foreach (var asset in GenerateAll())
         {
             var path = Path.Combine(assetsDirectory, asset.Path.Replace('/', Path.DirectorySeparatorChar));
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, asset.Bytes);
-            count++;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, asset.Bytes);
+                count++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failed++;
+                Log.Error($"Model library: could not write {path} ({e.Message}); skipped it.");
+            }
         }
-        Log.Info($"Model library: wrote {count} files to {Path.GetFullPath(assetsDirectory)}.");
+        Log.Info($"Model library: wrote {count} files to {Path.GetFullPath(assetsDirectory)}" + (failed > 0 ? $", {failed} could not be written." : "."));
         return count;
     }
 }
