@@ -68,8 +68,9 @@ public static class ModelLibrary
         AddProp(entries, ModelPaths.RockMedium, s => RockModel.Build(16, 14, 10, s));
         AddProp(entries, ModelPaths.RockLarge, s => RockModel.Build(22, 18, 14, s));
 
-        AddBody(entries, ModelPaths.Human, BodyPlan.Human, CharacterVoxelSize,
-            s => new HumanStyle(Shade.Rgb(60, 110, 170), Shade.Rgb(50, 56, 80), s));
+        AddBody(entries, ModelPaths.Human, BodyPlan.Human, CharacterVoxelSize, s => new HumanStyle(HumanLook.Townsperson, s));
+        AddBody(entries, ModelPaths.HumanWorker, BodyPlan.Human, CharacterVoxelSize, s => new HumanStyle(HumanLook.Worker, s));
+        AddBody(entries, ModelPaths.HumanSoldier, BodyPlan.Human, CharacterVoxelSize, s => new HumanStyle(HumanLook.Soldier, s));
         AddBody(entries, ModelPaths.Titan, BodyPlan.Titan, TitanVoxelSize, s => new TitanStyle(s));
         AddBody(entries, ModelPaths.Monster, BodyPlan.Monster, CharacterVoxelSize, s => new MonsterStyle(s));
 

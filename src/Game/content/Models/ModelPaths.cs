@@ -7,6 +7,8 @@ public static class ModelPaths
     public const string Props = "models/props/";
     public const string Ground = "models/ground/";
     public const string Human = "models/characters/human/";
+    public const string HumanWorker = "models/characters/human_worker/";
+    public const string HumanSoldier = "models/characters/human_soldier/";
     public const string Titan = "models/characters/titan/";
     public const string Monster = "models/characters/monster/";
     public const string Dog = "models/animals/dog/";
@@ -51,6 +53,9 @@ public static class ModelPaths
         Buildings + Snake(kind.ToString()) + "_" + material.ToString().ToLowerInvariant() + ".vox";
 
     public static string HumanPart(BodyPart part) => Human + part + ".vox";
+
+    /// <summary>A part in one of the body folders (<see cref="Human"/>, <see cref="HumanWorker"/>, <see cref="Titan"/> ...).</summary>
+    public static string PartIn(string folder, BodyPart part) => folder + part + ".vox";
     public static string TitanPart(BodyPart part) => Titan + part + ".vox";
     public static string MonsterPart(BodyPart part) => Monster + part + ".vox";
     public static string DogPart(string part) => Dog + part + ".vox";
