@@ -16,6 +16,19 @@ public static class CarModel
     /// <summary>Axle centres along the body: y in cells, z in half cells (6 is 3 cells up, the wheel radius).</summary>
     public static readonly (int Y, int Z2)[] Axles = [(7, 6), (27, 6)];
 
+    /// <summary>
+    /// Wheel centres of the drivable car in body cells (front left, front right, rear left, rear right):
+    /// where the wheel models' centres and the wheel colliders go.
+    /// </summary>
+    public static IReadOnlyList<Vector3> WheelCentres { get; } =
+    [
+        new(1, Axles[0].Y, Axles[0].Z2 / 2f), new(SizeX - 1, Axles[0].Y, Axles[0].Z2 / 2f),
+        new(1, Axles[1].Y, Axles[1].Z2 / 2f), new(SizeX - 1, Axles[1].Y, Axles[1].Z2 / 2f),
+    ];
+
+    /// <summary>Centre of the wheel model in its own cells.</summary>
+    public static Vector3 WheelModelCentre => new(1, WheelRadius, WheelRadius);
+
     private static readonly Color32 Tyre = Shade.Rgb(30, 30, 32);
     private static readonly Color32 Rim = Shade.Rgb(170, 172, 176);
     private static readonly Color32 Trim = Shade.Rgb(44, 46, 50);

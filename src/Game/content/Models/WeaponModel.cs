@@ -5,6 +5,12 @@ namespace Game.Content.Models;
 /// <summary>Hand weapons at 32 cells a unit, muzzle or striking end toward y = 0 (hammer head up).</summary>
 public static class WeaponModel
 {
+    /// <summary>Where the hand holds each weapon, in the model's cells.</summary>
+    public static Vector3 RifleGrip => new(2, 31.5f, 2.5f);
+    public static Vector3 PistolGrip => new(1.5f, 10.5f, 2.5f);
+    public static Vector3 HammerGrip => new(4, 7, 4);
+    public static Vector3 GrenadeGrip => new(3.5f, 3.5f, 4);
+
     private static readonly Color32 Gunmetal = Shade.Rgb(52, 54, 58);
     private static readonly Color32 Black = Shade.Rgb(30, 30, 32);
     private static readonly Color32 Wood = Shade.Rgb(120, 76, 44);
