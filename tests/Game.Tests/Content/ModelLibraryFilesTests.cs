@@ -33,6 +33,10 @@ public class ModelLibraryFilesTests
     }
 
     [Fact]
+    public void TheDefaultFolderIsTheCommittedAssetsFolder() =>
+        Assert.Equal(Path.GetFullPath(RepositoryAssets.Directory), Path.GetFullPath(ModelLibraryGenerator.DefaultAssetsDirectory()));
+
+    [Fact]
     public void AFolderThatCannotBeWrittenIsLoggedAndTheOtherFilesStillWritten()
     {
         var temp = Path.Combine(Path.GetTempPath(), "model-library-" + Guid.NewGuid().ToString("N"));

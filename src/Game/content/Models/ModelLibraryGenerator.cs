@@ -29,6 +29,21 @@ public static class ModelLibraryGenerator
         }
     }
 
+    /// <summary>Writes the library into the repository's assets folder (see <see cref="DefaultAssetsDirectory"/>).</summary>
+    public static int WriteAll() => WriteAll(DefaultAssetsDirectory());
+
+    /// <summary>
+    /// The assets folder beside the solution file nearest above the running binary, so a run from the build output
+    /// still writes the committed files; the current folder's "assets" when there is no solution above.
+    /// </summary>
+    public static string DefaultAssetsDirectory()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (dir.EnumerateFiles("*.slnx").Any())
+                return Path.Combine(dir.FullName, "assets");
+        return Path.Combine(Directory.GetCurrentDirectory(), "assets");
+    }
+
     /// <summary>
     /// Writes every file below <paramref name="assetsDirectory"/> and returns how many were written.
     /// A file that cannot be written is logged and skipped; the rest are still written.
