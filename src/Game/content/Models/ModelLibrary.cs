@@ -31,6 +31,7 @@ public static class ModelLibrary
     public static IReadOnlyList<BodyPartLayout> TitanLayout { get; } = BodyPlan.Titan.Layout();
     public static IReadOnlyList<BodyPartLayout> MonsterLayout { get; } = BodyPlan.Monster.Layout();
 
+    // Every Build call draws a fresh canvas, so callers may change what they get.
     private static IReadOnlyList<ModelEntry> CreateEntries()
     {
         var entries = new List<ModelEntry>();
@@ -75,12 +76,11 @@ public static class ModelLibrary
         AddBody(entries, ModelPaths.Monster, BodyPlan.Monster, CharacterVoxelSize, s => new MonsterStyle(s));
 
         var dogSeed = ModelRandom.HashText(ModelPaths.Dog);
-        var dog = new Lazy<IReadOnlyList<(BodyPartLayout Layout, VoxelCanvas Model)>>(() => DogModel.Build(dogSeed));
         foreach (var layout in DogModel.Layout)
         {
             string name = layout.Name;
             entries.Add(new ModelEntry(ModelPaths.DogPart(name), ModelCategory.Animal, CharacterVoxelSize,
-                () => dog.Value.First(p => p.Layout.Name == name).Model));
+                () => DogModel.Build(dogSeed).First(p => p.Layout.Name == name).Model));
         }
 
         Add(entries, ModelPaths.TurretBase, ModelCategory.Machine, CharacterVoxelSize, TurretModel.BuildBase);
@@ -120,12 +120,11 @@ public static class ModelLibrary
     private static void AddBody(List<ModelEntry> entries, string folder, BodyPlan plan, float voxelSize, Func<ulong, BodyStyle> style)
     {
         var seed = ModelRandom.HashText(folder);
-        var parts = new Lazy<IReadOnlyList<(BodyPartLayout Layout, VoxelCanvas Model)>>(() => BodyModel.Build(plan, style(seed)));
         foreach (var part in Enum.GetValues<BodyPart>())
         {
             var p = part;
             entries.Add(new ModelEntry(folder + p + ".vox", ModelCategory.Character, voxelSize,
-                () => parts.Value.First(x => x.Layout.Part == p).Model));
+                () => BodyModel.Build(plan, style(seed)).First(x => x.Layout.Part == p).Model));
         }
     }
 }
