@@ -65,6 +65,10 @@ public static class ModelLibrary
         AddProp(entries, ModelPaths.TreeBroadleaf, TreeModel.BuildBroadleaf);
         AddProp(entries, ModelPaths.TreePine, TreeModel.BuildPine);
         AddProp(entries, ModelPaths.TreeBirch, TreeModel.BuildBirch);
+        AddProp(entries, ModelPaths.Bush, TreeModel.BuildBush);
+        AddProp(entries, ModelPaths.TrafficCone, StreetFurnitureModel.TrafficCone);
+        AddProp(entries, ModelPaths.LitterBin, StreetFurnitureModel.LitterBin);
+        AddProp(entries, ModelPaths.Hydrant, StreetFurnitureModel.Hydrant);
         AddProp(entries, ModelPaths.RockSmall, s => RockModel.Build(12, 10, 8, s));
         AddProp(entries, ModelPaths.RockMedium, s => RockModel.Build(16, 14, 10, s));
         AddProp(entries, ModelPaths.RockLarge, s => RockModel.Build(22, 18, 14, s));

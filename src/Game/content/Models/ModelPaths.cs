@@ -34,6 +34,10 @@ public static class ModelPaths
     public const string TreeBroadleaf = Props + "tree_broadleaf.vox";
     public const string TreePine = Props + "tree_pine.vox";
     public const string TreeBirch = Props + "tree_birch.vox";
+    public const string Bush = Props + "bush.vox";
+    public const string TrafficCone = Props + "traffic_cone.vox";
+    public const string LitterBin = Props + "litter_bin.vox";
+    public const string Hydrant = Props + "hydrant.vox";
     public const string RockSmall = Props + "rock_small.vox";
     public const string RockMedium = Props + "rock_medium.vox";
     public const string RockLarge = Props + "rock_large.vox";

@@ -60,6 +60,16 @@ public static class TreeModel
         return canvas;
     }
 
+    /// <summary>A low round shrub without a visible trunk.</summary>
+    public static VoxelCanvas BuildBush(ulong seed)
+    {
+        var canvas = new VoxelCanvas(14, 14, 10);
+        Blob(canvas, 14, 14, 6, 13, 13, 14, seed);
+        Blob(canvas, 10, 16, 8, 8, 8, 10, seed + 1);
+        Blob(canvas, 18, 11, 8, 8, 8, 10, seed + 2);
+        return canvas;
+    }
+
     private static void Trunk(VoxelCanvas canvas, int x, int y, int z0, int z1, int width, ulong seed)
     {
         canvas.Box(x, y, z0, x + width - 1, y + width - 1, z1, (cx, cy, cz) => Shade.Step(Bark, ModelRandom.Hash(seed, cx, cy, cz / 2)));
