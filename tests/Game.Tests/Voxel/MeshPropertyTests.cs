@@ -14,6 +14,8 @@ public class MeshPropertyTests
     [InlineData(3, 1, 7, 2, 0.7)]
     [InlineData(4, 8, 3, 5, 0.9)]
     [InlineData(5, 4, 4, 4, 0.1)]
+    [InlineData(6, 130, 3, 66, 0.5)]
+    [InlineData(7, 65, 64, 2, 0.95)]
     public void EveryBuilderGivesTheSameClosedSurface(int seed, int x, int y, int z, double fill)
     {
         var grid = Grids.Random(seed, x, y, z, fill);
@@ -28,6 +30,44 @@ public class MeshPropertyTests
             var quads = string.Join("|", QuadKeys(mesh).Order());
             reference ??= quads;
             Assert.True(reference == quads, $"{name}: quads differ from the safe builder");
+        }
+    }
+
+    private struct Collect : IQuadSink
+    {
+        public List<MeshQuad> Quads;
+
+        public void Add(in MeshQuad quad) => Quads.Add(quad);
+    }
+
+    [Theory]
+    [InlineData(11, 6, 5, 4)]
+    [InlineData(12, 3, 8, 8)]
+    [InlineData(13, 70, 2, 129)]
+    public void CompactAndDirectPassesAgreeAlsoOnNearColours(int seed, int x, int y, int z)
+    {
+        // Jitter below the colour tolerance on some cells, so the near-colour lookup is exercised.
+        var rng = new System.Random(seed);
+        var grid = Grids.Random(seed, x, y, z, 0.6);
+        for (int i = 0; i < grid.Blocks.Length; i++)
+            if (rng.Next(3) == 0) grid.Blocks[i].color.R += 4e-6f;
+        var cells = GreedyMesher.CullVoxels(grid);
+        var compact = MeshingGrid.FromCells(cells, grid.Size);
+        Assert.True(compact.CheckNear);
+        for (int d = 0; d < 3; d++)
+        {
+            var fast = new Collect { Quads = new() };
+            var direct = new Collect { Quads = new() };
+            GreedyMesher.Pass(compact, d, ref fast);
+            GreedyMesher.PassOnCells(cells, grid.Size, d, ref direct);
+            Assert.Equal(direct.Quads.Count, fast.Quads.Count);
+            for (int q = 0; q < fast.Quads.Count; q++)
+            {
+                Assert.Equal(direct.Quads[q].bottomLeft, fast.Quads[q].bottomLeft);
+                Assert.Equal(direct.Quads[q].topRight, fast.Quads[q].topRight);
+                Assert.Equal(direct.Quads[q].mask.normal, fast.Quads[q].mask.normal);
+                Assert.True(direct.Quads[q].mask.color.Equals(fast.Quads[q].mask.color));
+            }
         }
     }
 

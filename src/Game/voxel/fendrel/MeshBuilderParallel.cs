@@ -7,7 +7,10 @@ public sealed class MeshBuilderParallel : QuadMeshBuilder
 {
     protected override JobHandle Schedule(VoxelData chunk, bool parallel)
     {
-        var job = new VoxelRenderJobParallel { quads = quads!, quadIndex = quadIndex!, blocks = blocks!, chunkSize = chunk.Size };
+        var job = new VoxelRenderJobParallel
+        {
+            quads = quads!, quadIndex = quadIndex!, blocks = blocks!, chunkSize = chunk.Size,
+        };
         return parallel ? job.ScheduleParallel(3, 1) : job.Schedule(3);
     }
 }

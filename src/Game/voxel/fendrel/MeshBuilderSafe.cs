@@ -11,7 +11,7 @@ public sealed class MeshBuilderSafe : IDisposable
     private NativeList<int>? _triangles;
     private NativeList<Vector2>? _uvs;
     private NativeList<Color>? _colors;
-    private NativeArray<TempBlock>? _blocks;
+    private MeshingGrid? _blocks;
     private JobHandle _handle;
 
     public void StartMeshDrawing(VoxelData chunk, Allocator allocator = Allocator.Persistent)
@@ -21,7 +21,7 @@ public sealed class MeshBuilderSafe : IDisposable
         _triangles = new NativeList<int>(0, allocator, this);
         _uvs = new NativeList<Vector2>(0, allocator, this);
         _colors = new NativeList<Color>(0, allocator, this);
-        _blocks = new NativeArray<TempBlock>(GreedyMesher.CullVoxels(chunk), allocator, this);
+        _blocks = MeshingGrid.FromVoxels(chunk);
         var job = new VoxelRenderJobSafe
         {
             vertices = _vertices, triangles = _triangles, uvs = _uvs, colors = _colors, blocks = _blocks, modelSize = chunk.Size,
@@ -42,7 +42,6 @@ public sealed class MeshBuilderSafe : IDisposable
         {
             return Fail(ex);
         }
-        _blocks?.Dispose();
         _blocks = null;
         return BuildMesh(use32BitInt);
     }
@@ -66,7 +65,6 @@ public sealed class MeshBuilderSafe : IDisposable
         _handle.CompleteQuietly();
         _handle = default;
         DisposeLists();
-        _blocks?.Dispose();
         _blocks = null;
     }
 

@@ -11,7 +11,7 @@ public abstract class QuadMeshBuilder : IDisposable
 {
     protected NativeArray<MeshQuad>? quads;
     protected AtomicCounter? quadIndex;
-    protected NativeArray<TempBlock>? blocks;
+    protected MeshingGrid? blocks;
     private JobHandle _handle;
 
     /// <summary>
@@ -22,9 +22,9 @@ public abstract class QuadMeshBuilder : IDisposable
     {
         Dispose();
         int capacity = Math.Max((meshIndexes + 3) / 4, GreedyMesher.MaxQuads(chunk.Size));
-        quads = new NativeArray<MeshQuad>(capacity, allocator, this);
+        quads = NativeArray<MeshQuad>.Rent(capacity, allocator, this);
         quadIndex = new AtomicCounter();
-        blocks = new NativeArray<TempBlock>(GreedyMesher.CullVoxels(chunk), allocator, this);
+        blocks = MeshingGrid.FromVoxels(chunk);
         _handle = Schedule(chunk, parallel);
     }
 
@@ -41,7 +41,6 @@ public abstract class QuadMeshBuilder : IDisposable
         {
             return Fail(ex);
         }
-        blocks?.Dispose();
         blocks = null;
         return BuildMesh(use32BitInt);
     }
@@ -66,7 +65,6 @@ public abstract class QuadMeshBuilder : IDisposable
         _handle = default;
         quads?.Dispose();
         quadIndex = null;
-        blocks?.Dispose();
         quads = null;
         blocks = null;
     }

@@ -8,12 +8,12 @@ public struct VoxelRenderJob : IJobParallelFor
 {
     public NativeArray<MeshQuad> quads;
     public AtomicCounter quadIndex;
-    public NativeArray<TempBlock> blocks;
+    public MeshingGrid blocks;
     public Vector3Int chunkSize;
 
     public readonly void Execute(int index)
     {
         var sink = new QuadBufferSink(quads, quadIndex);
-        GreedyMesher.Pass(blocks.AsSpan(), chunkSize, index, ref sink);
+        GreedyMesher.Pass(blocks, index, ref sink);
     }
 }

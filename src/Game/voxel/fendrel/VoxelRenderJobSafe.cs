@@ -10,12 +10,12 @@ public struct VoxelRenderJobSafe : IJob
     public NativeList<int> triangles;
     public NativeList<Vector2> uvs;
     public NativeList<Color> colors;
-    public NativeArray<TempBlock> blocks;
+    public MeshingGrid blocks;
     public Vector3Int modelSize;
 
     public readonly void Execute()
     {
         var sink = new ListSink(vertices, triangles, uvs, colors);
-        for (int d = 0; d < 3; d++) GreedyMesher.Pass(blocks.AsSpan(), modelSize, d, ref sink);
+        for (int d = 0; d < 3; d++) GreedyMesher.Pass(blocks, d, ref sink);
     }
 }
