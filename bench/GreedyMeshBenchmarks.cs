@@ -54,6 +54,7 @@ public class GreedyMeshBenchmarks
         var grid = MeshingGrid.FromVoxels(_grid);
         var sink = new CountingSink();
         for (int d = 0; d < 3; d++) GreedyMesher.Pass(grid, d, ref sink);
+        grid.Release();
         return sink.Count;
     }
 

@@ -42,6 +42,7 @@ public sealed class MeshBuilderSafe : IDisposable
         {
             return Fail(ex);
         }
+        _blocks?.Release();
         _blocks = null;
         return BuildMesh(use32BitInt);
     }
@@ -65,6 +66,7 @@ public sealed class MeshBuilderSafe : IDisposable
         _handle.CompleteQuietly();
         _handle = default;
         DisposeLists();
+        _blocks?.Release();
         _blocks = null;
     }
 

@@ -41,6 +41,7 @@ public abstract class QuadMeshBuilder : IDisposable
         {
             return Fail(ex);
         }
+        blocks?.Release();
         blocks = null;
         return BuildMesh(use32BitInt);
     }
@@ -66,6 +67,7 @@ public abstract class QuadMeshBuilder : IDisposable
         quads?.Dispose();
         quadIndex = null;
         quads = null;
+        blocks?.Release();
         blocks = null;
     }
 
