@@ -1,0 +1,185 @@
+using System.Reflection;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The awake behaviours of the loaded scenes, kept per callback in creation order so every phase calls
+/// them deterministically and only those that override the callback.
+/// </summary>
+internal static class BehaviourRegistry
+{
+    [Flags]
+    private enum Callbacks
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
+        FixedUpdate = 4,
+        Application = 8,
+    }
+
+    private static readonly Dictionary<Type, Callbacks> CallbacksByType = new();
+    private static readonly PhaseList Updaters = new();
+    private static readonly PhaseList LateUpdaters = new();
+    private static readonly PhaseList FixedUpdaters = new();
+    private static readonly PhaseList ApplicationListeners = new();
+    private static readonly List<Behaviour> PendingStarts = new();
+    private static Behaviour[] _startBuffer = new Behaviour[64];
+
+    public static void Add(Behaviour behaviour)
+    {
+        var callbacks = CallbacksOf(behaviour.GetType());
+        if ((callbacks & Callbacks.Update) != 0) Updaters.Add(behaviour);
+        if ((callbacks & Callbacks.LateUpdate) != 0) LateUpdaters.Add(behaviour);
+        if ((callbacks & Callbacks.FixedUpdate) != 0) FixedUpdaters.Add(behaviour);
+        if ((callbacks & Callbacks.Application) != 0) ApplicationListeners.Add(behaviour);
+    }
+
+    public static void QueueStart(Behaviour behaviour) => PendingStarts.Add(behaviour);
+
+    /// <summary>Runs Start for every behaviour enabled since the last flush, including ones those Starts create.</summary>
+    public static void FlushStarts()
+    {
+        while (PendingStarts.Count > 0)
+        {
+            int count = PendingStarts.Count;
+            if (_startBuffer.Length < count) _startBuffer = new Behaviour[count * 2];
+            PendingStarts.CopyTo(_startBuffer);
+            PendingStarts.Clear();
+            for (int i = 0; i < count; i++)
+            {
+                var b = _startBuffer[i];
+                _startBuffer[i] = null!;
+                b.StartQueued = false;
+                if (b.IsDestroyed || b.StartCalled) continue;
+                // Disabled before its first frame: Start waits until it is enabled again.
+                if (!b.EnabledState) continue;
+                b.StartCalled = true;
+                b.CallStart();
+            }
+        }
+    }
+
+    public static void RunUpdate()
+    {
+        FlushStarts();
+        var span = Updaters.Snapshot();
+        foreach (var b in span)
+            if (b.EnabledState && b.StartCalled && !b.IsDestroyed) b.CallUpdate();
+        Updaters.ReleaseSnapshot();
+    }
+
+    public static void RunLateUpdate()
+    {
+        FlushStarts();
+        var span = LateUpdaters.Snapshot();
+        foreach (var b in span)
+            if (b.EnabledState && b.StartCalled && !b.IsDestroyed) b.CallLateUpdate();
+        LateUpdaters.ReleaseSnapshot();
+    }
+
+    public static void RunFixedUpdate()
+    {
+        FlushStarts();
+        var span = FixedUpdaters.Snapshot();
+        foreach (var b in span)
+            if (b.EnabledState && b.StartCalled && !b.IsDestroyed) b.CallFixedUpdate();
+        FixedUpdaters.ReleaseSnapshot();
+    }
+
+    public static void ForEachApplicationListener(Action<Behaviour> action)
+    {
+        var span = ApplicationListeners.Snapshot();
+        foreach (var b in span)
+            if (!b.IsDestroyed && b.AwakeCalled) action(b);
+        ApplicationListeners.ReleaseSnapshot();
+    }
+
+    /// <summary>Drops destroyed behaviours; run once per frame after deferred destruction.</summary>
+    public static void Compact()
+    {
+        Updaters.Compact();
+        LateUpdaters.Compact();
+        FixedUpdaters.Compact();
+        ApplicationListeners.Compact();
+    }
+
+    public static void Clear()
+    {
+        Updaters.Clear();
+        LateUpdaters.Clear();
+        FixedUpdaters.Clear();
+        ApplicationListeners.Clear();
+        PendingStarts.Clear();
+    }
+
+    private static Callbacks CallbacksOf(Type type)
+    {
+        if (CallbacksByType.TryGetValue(type, out var known)) return known;
+        var result = Callbacks.None;
+        if (Overrides(type, "Update")) result |= Callbacks.Update;
+        if (Overrides(type, "LateUpdate")) result |= Callbacks.LateUpdate;
+        if (Overrides(type, "FixedUpdate")) result |= Callbacks.FixedUpdate;
+        if (Overrides(type, "OnApplicationQuit") || Overrides(type, "OnApplicationPause", typeof(bool)) ||
+            Overrides(type, "OnApplicationFocus", typeof(bool)))
+            result |= Callbacks.Application;
+        CallbacksByType[type] = result;
+        return result;
+    }
+
+    private static bool Overrides(Type type, string name, params Type[] parameters)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
+        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
+    }
+
+    /// <summary>Behaviours of one callback, ordered by creation; iterated through a snapshot so callbacks may add or destroy.</summary>
+    private sealed class PhaseList
+    {
+        private readonly List<Behaviour> _items = new();
+        private Behaviour[] _snapshot = new Behaviour[64];
+        private int _snapshotDepth;
+        private bool _dirty;
+
+        public void Add(Behaviour behaviour)
+        {
+            int count = _items.Count;
+            if (count == 0 || _items[count - 1].InstanceId < behaviour.InstanceId)
+            {
+                _items.Add(behaviour);
+                return;
+            }
+            int lo = 0, hi = count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (_items[mid].InstanceId < behaviour.InstanceId) lo = mid + 1;
+                else hi = mid;
+            }
+            _items.Insert(lo, behaviour);
+        }
+
+        public ReadOnlySpan<Behaviour> Snapshot()
+        {
+            // Re-entrant phases (a callback ticking the loop) get their own copy.
+            if (_snapshotDepth++ > 0) return _items.ToArray();
+            if (_snapshot.Length < _items.Count) _snapshot = new Behaviour[_items.Count * 2];
+            _items.CopyTo(_snapshot);
+            _dirty = true;
+            return new ReadOnlySpan<Behaviour>(_snapshot, 0, _items.Count);
+        }
+
+        public void ReleaseSnapshot()
+        {
+            if (--_snapshotDepth == 0 && _dirty)
+            {
+                Array.Clear(_snapshot);
+                _dirty = false;
+            }
+        }
+
+        public void Compact() => _items.RemoveAll(b => b.IsDestroyed);
+
+        public void Clear() => _items.Clear();
+    }
+}

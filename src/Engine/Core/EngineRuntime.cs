@@ -1,0 +1,27 @@
+using Engine.Rendering;
+
+namespace Engine.Core;
+
+/// <summary>Puts the whole engine back to its start state; tests run each case from here.</summary>
+public static class EngineRuntime
+{
+    public static void Reset()
+    {
+        EngineSystems.ResetAll();
+        DestroyQueue.Clear();
+        CoroutineScheduler.Clear();
+        InvokeScheduler.Clear();
+        FrameTaskScheduler.Clear();
+        BehaviourRegistry.Clear();
+        ObjectRegistry.Clear();
+        SceneManager.Reset();
+        Resources.Clear();
+        LayerMask.ResetNames();
+        Time.Reset();
+        EngineLoop.Reset();
+        Input.Input.Reset();
+        Screen.Reset();
+        ScreenOverlays.Clear();
+        Storage.Preferences.Reset();
+    }
+}

@@ -1,0 +1,81 @@
+namespace Engine.Core;
+
+/// <summary>Every live scene object and component, in creation order, for the engine's searches.</summary>
+internal static class ObjectRegistry
+{
+    private static readonly List<GameObject> GameObjects = new();
+    private static readonly List<Component> Components = new();
+    private static bool _needsCompaction;
+
+    public static void AddGameObject(GameObject go) => GameObjects.Add(go);
+
+    public static void AddComponent(Component component) => Components.Add(component);
+
+    public static void MarkDestroyed() => _needsCompaction = true;
+
+    public static T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        foreach (var c in Components)
+        {
+            if (c is not T match || c.IsDestroyed) continue;
+            var go = c.GameObject;
+            if (go.Scene == null) continue;
+            if (includeInactive || go.CachedActiveInHierarchy) return match;
+        }
+        return null;
+    }
+
+    public static T[] FindAll<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in Components)
+        {
+            if (c is not T match || c.IsDestroyed) continue;
+            var go = c.GameObject;
+            if (go.Scene == null) continue;
+            if (includeInactive || go.CachedActiveInHierarchy) list.Add(match);
+        }
+        return list.ToArray();
+    }
+
+    public static GameObject? FindGameObject(Predicate<GameObject> match)
+    {
+        foreach (var go in GameObjects)
+            if (!go.IsDestroyed && go.CachedActiveInHierarchy && match(go)) return go;
+        return null;
+    }
+
+    public static GameObject[] FindGameObjects(Predicate<GameObject> match)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in GameObjects)
+            if (!go.IsDestroyed && go.CachedActiveInHierarchy && match(go)) list.Add(go);
+        return list.ToArray();
+    }
+
+    /// <summary>All live objects of a scene in creation order.</summary>
+    public static List<GameObject> ObjectsOf(Scene scene)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in GameObjects)
+            if (!go.IsDestroyed && ReferenceEquals(go.Scene, scene)) list.Add(go);
+        return list;
+    }
+
+    public static void Compact()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        GameObjects.RemoveAll(g => g.IsDestroyed);
+        Components.RemoveAll(c => c.IsDestroyed);
+    }
+
+    public static int GameObjectCount => GameObjects.Count;
+
+    public static void Clear()
+    {
+        GameObjects.Clear();
+        Components.Clear();
+        _needsCompaction = false;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Engine.Core;
+
+/// <summary>Resumes after the frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame;

@@ -1,0 +1,4 @@
+namespace Engine.Core;
+
+/// <summary>Resumes after the next physics step.</summary>
+public sealed class WaitForFixedUpdate;

@@ -1,0 +1,61 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Storage;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window: a fixed frame time, scripted input, nothing drawn and nothing heard.
+/// Tests and the --headless mode drive the game through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(float frameTime = 1f / 60f, bool resetEngine = true)
+    {
+        if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime), "the frame time must be positive");
+        if (resetEngine) EngineRuntime.Reset();
+        FrameTime = frameTime;
+        Input = new ScriptedInputBackend();
+        Engine.Input.Input.SetBackend(Input);
+        InputFrameSystem.EnsureRegistered();
+        // Headless runs never touch the player's own preferences.
+        PreferencesPath = Path.Combine(Path.GetTempPath(), $"voxelsandbox-headless-{Guid.NewGuid():N}.json");
+        Preferences.UseFile(PreferencesPath);
+    }
+
+    public string PreferencesPath { get; }
+
+    public float FrameTime { get; }
+
+    public ScriptedInputBackend Input { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames && !EngineLoop.QuitRequested; i++)
+        {
+            InputFrameSystem.EnsureRegistered();
+            EngineLoop.Tick(FrameTime);
+        }
+    }
+
+    public void RunFor(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-4f)));
+
+    /// <summary>Steps until the condition holds; false when it still does not after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        EngineLoop.Quit();
+        EngineRuntime.Reset();
+        try { File.Delete(PreferencesPath); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,59 @@
+using Engine.Mathematics;
+
+namespace Engine.Rendering.Effects;
+
+/// <summary>
+/// Triangles with a colour per corner, rebuilt every frame for lines, trails and particles. Built without a window
+/// so the geometry can be checked in tests; <see cref="EffectMeshDrawer"/> hands it to Raylib.
+/// </summary>
+public sealed class EffectMesh
+{
+    private readonly List<Vector3> _vertices = new();
+    private readonly List<Color> _colors = new();
+
+    /// <summary>Every three consecutive vertices form one triangle.</summary>
+    public IReadOnlyList<Vector3> Vertices => _vertices;
+
+    public IReadOnlyList<Color> Colors => _colors;
+
+    public int TriangleCount => _vertices.Count / 3;
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _colors.Clear();
+    }
+
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
+    {
+        _vertices.Add(a);
+        _vertices.Add(b);
+        _vertices.Add(c);
+        _colors.Add(ca);
+        _colors.Add(cb);
+        _colors.Add(cc);
+    }
+
+    /// <summary>Quad a-b-c-d in order around its edge, as two triangles.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd)
+    {
+        AddTriangle(a, b, c, ca, cb, cc);
+        AddTriangle(a, c, d, ca, cc, cd);
+    }
+
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => AddQuad(a, b, c, d, color, color, color, color);
+
+    /// <summary>Bounds of every vertex; a zero-size box at the origin when empty.</summary>
+    public Bounds ComputeBounds()
+    {
+        if (_vertices.Count == 0)
+            return new Bounds(Vector3.Zero, Vector3.Zero);
+        Vector3 min = _vertices[0], max = _vertices[0];
+        foreach (Vector3 v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return new Bounds((min + max) * 0.5f, max - min);
+    }
+}

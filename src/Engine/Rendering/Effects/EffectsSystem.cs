@@ -1,0 +1,112 @@
+using Engine.Core;
+
+namespace Engine.Rendering.Effects;
+
+/// <summary>
+/// Advances particle systems and trails once a frame after LateUpdate (so they see where objects ended up) and
+/// draws lines, trails and particles for each camera. The camera pass calls <see cref="DrawAll"/> inside its 3D mode.
+/// </summary>
+public sealed class EffectsSystem : IEngineSystem
+{
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly EffectMesh _mesh = new();
+    private ParticleSystem[] _particleSnapshot = Array.Empty<ParticleSystem>();
+    private bool _particlesChanged;
+
+    public int Order => 700;
+
+    public int ParticleSystemCount => _particles.Count;
+
+    public static EffectsSystem EnsureRegistered() => EngineSystems.GetOrRegister(() => new EffectsSystem());
+
+    public static EffectsSystem? Get() => EngineSystems.Get<EffectsSystem>();
+
+    /// <summary>
+    /// Draws every live line, trail and particle system the view's culling mask takes, in that order. Call it after
+    /// the camera's meshes: it flushes Raylib's batch, which leaves no shader program bound.
+    /// </summary>
+    public static void DrawAll(in EffectView view)
+    {
+        EffectsSystem? system = Get();
+        if (system is null || system._lines.Count + system._trails.Count + system._particles.Count == 0)
+            return;
+        using var matrices = EffectMeshDrawer.UseView(view);
+        foreach (LineRenderer line in system._lines.ToArray())
+            system.DrawMesh(line.BuildMesh, line.Blend, view);
+        foreach (TrailRenderer trail in system._trails.ToArray())
+            system.DrawMesh(trail.BuildMesh, trail.Blend, view);
+        foreach (ParticleSystem particles in system._particles.ToArray())
+            system.DrawMesh(particles.Draw, particles.Blend, view);
+    }
+
+    public void AfterLateUpdate()
+    {
+        float scaled = Time.DeltaTime, unscaled = Time.UnscaledDeltaTime;
+        if (_particlesChanged)
+        {
+            _particleSnapshot = _particles.ToArray();
+            _particlesChanged = false;
+        }
+        foreach (ParticleSystem system in _particleSnapshot)
+        {
+            if (system.IsActiveAndEnabled)
+                system.Advance(scaled, unscaled);
+        }
+        float now = Time.TimeSinceStart;
+        foreach (TrailRenderer trail in _trails.ToArray())
+        {
+            if (trail.IsActiveAndEnabled)
+                trail.Sample(now);
+        }
+    }
+
+    public void Reset()
+    {
+        _particles.Clear();
+        _trails.Clear();
+        _lines.Clear();
+        _particleSnapshot = Array.Empty<ParticleSystem>();
+        ParticleSystem.ResetStatics();
+    }
+
+    internal void Add(ParticleSystem system)
+    {
+        if (_particles.Contains(system))
+            return;
+        _particles.Add(system);
+        _particlesChanged = true;
+    }
+
+    internal void Remove(ParticleSystem system)
+    {
+        if (_particles.Remove(system))
+            _particlesChanged = true;
+    }
+
+    internal void Add(TrailRenderer trail)
+    {
+        if (!_trails.Contains(trail))
+            _trails.Add(trail);
+    }
+
+    internal void Remove(TrailRenderer trail) => _trails.Remove(trail);
+
+    internal void Add(LineRenderer line)
+    {
+        if (!_lines.Contains(line))
+            _lines.Add(line);
+    }
+
+    internal void Remove(LineRenderer line) => _lines.Remove(line);
+
+    private delegate void MeshBuilder(EffectMesh mesh, in EffectView view);
+
+    private void DrawMesh(MeshBuilder build, EffectBlend blend, in EffectView view)
+    {
+        _mesh.Clear();
+        build(_mesh, view);
+        EffectMeshDrawer.Draw(_mesh, blend);
+    }
+}

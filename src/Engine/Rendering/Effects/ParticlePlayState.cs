@@ -1,0 +1,8 @@
+namespace Engine.Rendering.Effects;
+
+public enum ParticlePlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

@@ -1,0 +1,30 @@
+using Engine.Core;
+
+namespace Engine.Rendering.Settings;
+
+/// <summary>
+/// Holds the post-processing profile of a scene (bloom and the like). The renderer takes the first active volume it
+/// finds; content code builds the profile, settings screens switch its effects.
+/// </summary>
+public sealed class PostProcessVolume : Behaviour
+{
+    private PostProcessProfile _profile = new();
+
+    /// <summary>Applies everywhere rather than only inside a region.</summary>
+    public bool IsGlobal { get; set; } = true;
+
+    public PostProcessProfile Profile
+    {
+        get => _profile;
+        set => _profile = value ?? new PostProcessProfile();
+    }
+
+    /// <summary>The bloom the renderer should draw now: the first active volume's active bloom, or null.</summary>
+    public static BloomEffect? ActiveBloom()
+    {
+        PostProcessVolume? volume = FindObjectOfType<PostProcessVolume>();
+        if (volume is null || !volume.IsActiveAndEnabled)
+            return null;
+        return volume.Profile.TryGet(out BloomEffect? bloom) && bloom.Active ? bloom : null;
+    }
+}

@@ -1,0 +1,58 @@
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Tests.Core;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public SceneTests()
+    {
+        SceneManager.Register("Boot", 0, _ => new GameObject("boot object"));
+        SceneManager.Register("Home", 1, _ => new GameObject("home object"));
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void LoadingReplacesTheSceneButKeepsPersistentObjects()
+    {
+        SceneManager.LoadScene("Boot");
+        _host.Step(2);
+        var keeper = new GameObject("keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        var boot = GameObject.Find("boot object");
+        Assert.NotNull(boot);
+
+        SceneManager.LoadScene(1);
+        _host.Step(2);
+
+        Assert.True(boot == null);
+        Assert.True(keeper != null);
+        Assert.NotNull(GameObject.Find("home object"));
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+        Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void AsyncLoadReportsProgressThenDone()
+    {
+        var op = SceneManager.LoadSceneAsync(1);
+        bool completed = false;
+        op.Completed += _ => completed = true;
+        Assert.False(op.IsDone);
+        _host.Step();
+        Assert.InRange(op.Progress, 0.1f, 0.95f);
+        _host.RunUntil(() => op.IsDone, 10);
+        Assert.True(completed);
+        Assert.Equal(1f, op.Progress);
+    }
+
+    [Fact]
+    public void UnknownScenesAreRejected()
+    {
+        Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadScene(7));
+    }
+}
