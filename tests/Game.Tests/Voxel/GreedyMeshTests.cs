@@ -126,4 +126,18 @@ public class GreedyMeshTests
         safe.Dispose();
         safe.Dispose();
     }
+
+    [Fact]
+    public void EngineMeshCarriesTheArraysAndIndexWidth()
+    {
+        using var builder = new MeshBuilderSafe();
+        builder.StartMeshDrawing(Make(2, 1, 1, (_, _, _) => Red));
+        var mesh = builder.GetVoxelObject(true)!;
+        Assert.Equal(24, mesh.VertexCount);
+        Assert.Equal(36, mesh.Triangles.Length);
+        Assert.Equal(Engine.Rendering.IndexFormat.UInt32, mesh.IndexFormat);
+        Assert.Equal(new Vector3(2, 1, 1), mesh.Bounds.Size);
+        Assert.Equal(new Vector3(0.5f, 0, 0), mesh.Bounds.Center);
+        Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Magnitude, 4));
+    }
 }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Jobs;
+using Engine.Rendering;
 using Engine.Mathematics;
 
 namespace Fendrel;
@@ -31,7 +32,10 @@ public sealed class MeshBuilderSafe : IDisposable
 
     public bool IsCompleted() => _handle.IsCompleted;
 
-    /// <summary>Waits for the job, frees the cell array and assembles the mesh; null when that failed.</summary>
+    /// <summary>Waits for the job and returns the finished engine mesh; null when building it failed.</summary>
+    public Mesh? GetVoxelObject(bool use32BitInt) => GetMeshData(use32BitInt)?.ToMesh();
+
+    /// <summary>Waits for the job, frees the cell array and assembles the mesh arrays; null when that failed.</summary>
     public VoxelMeshData? GetMeshData(bool use32BitInt)
     {
         try

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Jobs;
+using Engine.Rendering;
 
 namespace Fendrel;
 
@@ -30,7 +31,10 @@ public abstract class QuadMeshBuilder : IDisposable
 
     public bool IsCompleted() => _handle.IsCompleted;
 
-    /// <summary>Waits for the job, frees the cell array and assembles the mesh; null when that failed.</summary>
+    /// <summary>Waits for the job and returns the finished engine mesh; null when building it failed.</summary>
+    public Mesh? GetVoxelObject(bool use32BitInt) => GetMeshData(use32BitInt)?.ToMesh();
+
+    /// <summary>Waits for the job, frees the cell array and assembles the mesh arrays; null when that failed.</summary>
     public VoxelMeshData? GetMeshData(bool use32BitInt)
     {
         try

@@ -1,4 +1,5 @@
 using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Fendrel;
 
@@ -38,6 +39,19 @@ public sealed class VoxelMeshData
     public bool IsEmpty => Vertices.Length == 0 || Triangles.Length == 0;
 
     public int QuadCount => Vertices.Length / 4;
+
+    /// <summary>A new engine mesh holding these arrays; the caller owns it (destroy it to free it).</summary>
+    public Mesh ToMesh(string name = "VoxelMesh")
+    {
+        var mesh = new Mesh(name) { IndexFormat = Use32BitIndices ? IndexFormat.UInt32 : IndexFormat.UInt16 };
+        mesh.SetVertices(Vertices);
+        mesh.SetIndices(Triangles, 0);
+        mesh.SetColors(Colors);
+        mesh.SetUVs(0, Uvs);
+        mesh.RecalculateBounds();
+        mesh.SetNormals(Normals);
+        return mesh;
+    }
 
     /// <summary>Writes quad <paramref name="quad"/> as vertices b .. b+3 and its six indices.</summary>
     public static void WriteQuad(in MeshQuad quad, int b, Span<Vector3> vertices, Span<Color> colors, Span<Vector2> uvs, Span<int> triangles)
