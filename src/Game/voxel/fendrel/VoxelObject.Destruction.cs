@@ -88,7 +88,8 @@ public partial class VoxelObject
             ProcessFragments(customFragment);
             return;
         }
-        if (voxelData != null)
+        // An asset without an entry for this model falls through to the other sources instead of failing the build.
+        if (voxelData != null && modelIndex < voxelData.voxelFragments.Count)
         {
             ProcessFragments(voxelData.GetVoxelFragment(modelIndex));
             return;
