@@ -1,4 +1,7 @@
 using Engine.Audio;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
 using Game.Content.Sounds;
 
 namespace Game.Tests.Shell;
@@ -68,6 +71,40 @@ public sealed class FootStepPlayerTests : ShellFixture
         Run("aawwwwww");
         Assert.Empty(_played);
         Assert.False(_player.isJumping);
+    }
+
+    public sealed class ForwardWalker : MonoBehaviour
+    {
+        public float Speed = 2f;
+
+        protected override void Update() => GetComponent<CharacterController>()!.SimpleMove(Vector3.Forward * Speed);
+    }
+
+    [Fact]
+    public void CharacterDroppedOntoTheGroundJumpsLandsAndWalks()
+    {
+        var floor = Make("floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+
+        var go = Make("character");
+        go.Transform.Position = new Vector3(0, 1.5f, 0);
+        go.AddComponent<CharacterController>().Center = new Vector3(0, 1, 0);
+        go.AddComponent<ForwardWalker>();
+        var walker = AddConfigured<FootStepPlayer>(go, p =>
+        {
+            p.footstepSounds = _player.footstepSounds;
+            p.jumpSound = _player.jumpSound;
+            p.landSound = _player.landSound;
+        });
+        var played = new List<string>();
+        walker.Played = clip => played.Add(clip.Name);
+
+        Host.RunFor(2f);
+
+        Assert.Same(go.GetComponent<CharacterController>(), walker.characterController);
+        Assert.Equal(new[] { "jump", "land" }, played.Take(2));
+        Assert.InRange(played.Count(n => n == "step"), 2, 4);
     }
 
     [Fact]
