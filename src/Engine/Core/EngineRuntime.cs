@@ -22,5 +22,6 @@ public static class EngineRuntime
         Input.Input.Reset();
         Screen.Reset();
         ScreenOverlays.Clear();
+        Storage.Preferences.Reset();
     }
 }

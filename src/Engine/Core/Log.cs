@@ -9,8 +9,39 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<Action<LogLevel, string>> Listeners = new();
 
+    private static StreamWriter? _file;
+
     /// <summary>When false, nothing is written to the console; listeners still hear every line.</summary>
     public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Also writes every line, time-stamped, to a log file (replaced at each start).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            CloseFileLocked();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[warn] The log file {path} could not be opened ({e.Message}); logging to the console only.");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate) CloseFileLocked();
+    }
+
+    private static void CloseFileLocked()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -34,7 +65,11 @@ public static class Log
     private static void Write(LogLevel level, string message)
     {
         Action<LogLevel, string>[] snapshot;
-        lock (Gate) snapshot = Listeners.ToArray();
+        lock (Gate)
+        {
+            snapshot = Listeners.ToArray();
+            _file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant(),-7} {message}");
+        }
 
         if (WriteToConsole)
         {

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using Engine.Storage;
 
 namespace Engine.Hosting;
 
@@ -17,7 +18,12 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInputBackend();
         Engine.Input.Input.SetBackend(Input);
         InputFrameSystem.EnsureRegistered();
+        // Headless runs never touch the player's own preferences.
+        PreferencesPath = Path.Combine(Path.GetTempPath(), $"voxelsandbox-headless-{Guid.NewGuid():N}.json");
+        Preferences.UseFile(PreferencesPath);
     }
+
+    public string PreferencesPath { get; }
 
     public float FrameTime { get; }
 
@@ -49,5 +55,7 @@ public sealed class HeadlessHost : IDisposable
     {
         EngineLoop.Quit();
         EngineRuntime.Reset();
+        try { File.Delete(PreferencesPath); }
+        catch (IOException) { }
     }
 }

@@ -196,4 +196,15 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(hidden, EngineObject.FindObjectOfType<Probe>(includeInactive: true));
         Assert.True(GameObject.Find("hidden") == null);
     }
+
+    [Fact]
+    public void FindAfterTheFirstIsDestroyedFindsTheNext()
+    {
+        var first = MakeProbe("first");
+        var second = MakeProbe("second");
+        Assert.Same(first, EngineObject.FindObjectOfType<Probe>());
+        EngineObject.Destroy(first.GameObject);
+        _host.Step();
+        Assert.Same(second, EngineObject.FindObjectOfType<Probe>());
+    }
 }

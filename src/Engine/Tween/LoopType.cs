@@ -1,0 +1,14 @@
+namespace Engine.Tween;
+
+/// <summary>How a looping tween starts its next cycle.</summary>
+public enum LoopType
+{
+    /// <summary>Jump back to the start value and play forward again.</summary>
+    Restart,
+
+    /// <summary>Play forward, then backward, alternately.</summary>
+    Yoyo,
+
+    /// <summary>Each cycle continues from where the last ended, moving the same distance again.</summary>
+    Incremental,
+}

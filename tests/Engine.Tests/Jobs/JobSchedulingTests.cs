@@ -1,0 +1,111 @@
+using System.Collections.Concurrent;
+using Engine.Jobs;
+
+namespace Engine.Tests.Jobs;
+
+public class JobSchedulingTests
+{
+    private sealed class CountEach : IJobParallelFor
+    {
+        public readonly int[] Hits;
+        public readonly ConcurrentBag<int> Threads = new();
+        public readonly ConcurrentQueue<int> Order = new();
+
+        public CountEach(int length) => Hits = new int[length];
+
+        public void Execute(int index)
+        {
+            Interlocked.Increment(ref Hits[index]);
+            Threads.Add(Environment.CurrentManagedThreadId);
+            Order.Enqueue(index);
+        }
+    }
+
+    private sealed class Step : IJob
+    {
+        private readonly ConcurrentQueue<string> _log;
+        private readonly string _name;
+        private readonly int _sleepMs;
+
+        public Step(ConcurrentQueue<string> log, string name, int sleepMs = 0)
+        {
+            _log = log;
+            _name = name;
+            _sleepMs = sleepMs;
+        }
+
+        public void Execute()
+        {
+            if (_sleepMs > 0) Thread.Sleep(_sleepMs);
+            _log.Enqueue(_name);
+        }
+    }
+
+    private sealed class Throwing : IJob
+    {
+        public void Execute() => throw new InvalidOperationException("boom");
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 1)]
+    [InlineData(100, 7)]
+    [InlineData(100, 1000)]
+    public void ParallelForRunsEveryIndexOnce(int length, int batch)
+    {
+        var job = new CountEach(length);
+        var handle = job.ScheduleParallel(length, batch);
+        handle.Complete();
+        Assert.True(handle.IsCompleted);
+        Assert.All(job.Hits, h => Assert.Equal(1, h));
+    }
+
+    [Fact]
+    public void SequentialForRunsInOrderOnOneWorker()
+    {
+        var job = new CountEach(50);
+        job.Schedule(50).Complete();
+        Assert.Equal(Enumerable.Range(0, 50), job.Order);
+        Assert.Single(job.Threads.Distinct());
+    }
+
+    [Fact]
+    public void RunNowUsesTheCallingThread()
+    {
+        var job = new CountEach(4);
+        job.Run(4);
+        Assert.Equal([Environment.CurrentManagedThreadId], job.Threads.Distinct());
+    }
+
+    [Fact]
+    public void DependentJobsWaitForAllTheirDependencies()
+    {
+        var log = new ConcurrentQueue<string>();
+        var a = new Step(log, "a", 40).Schedule();
+        var b = new Step(log, "b", 20).Schedule();
+        var c = new Step(log, "c").Schedule(JobHandle.CombineDependencies(a, b));
+        c.Complete();
+        Assert.Equal("c", log.Last());
+        Assert.Equal(3, log.Count);
+    }
+
+    [Fact]
+    public void DefaultHandleIsAlreadyComplete()
+    {
+        var none = default(JobHandle);
+        Assert.True(none.IsCompleted);
+        none.Complete();
+        Assert.True(JobHandle.CombineDependencies(none, none).IsCompleted);
+    }
+
+    [Fact]
+    public void ErrorsReachTheOwnerAndStopDependents()
+    {
+        var log = new ConcurrentQueue<string>();
+        var failing = new Throwing().Schedule();
+        var after = new Step(log, "after").Schedule(failing);
+        Assert.Throws<InvalidOperationException>(() => failing.Complete());
+        Assert.IsType<InvalidOperationException>(after.CompleteQuietly());
+        Assert.Empty(log);
+    }
+}
