@@ -112,11 +112,10 @@ public static class DisplaySettings
         }
     }
 
+    /// <summary>Settings back to defaults; whether a window is open is left as it is, since the window outlives resets.</summary>
     internal static void Reset()
     {
         _targetFrameRate = -1;
-        _windowOpen = false;
-        _windowMsaa = 0;
         _msaaNoticeFor = -1;
         _hdrNoticeGiven = false;
         _fullScreenNoticeGiven = false;
