@@ -99,6 +99,22 @@ public class ParticleSimulationTests
     }
 
     [Fact]
+    public void AbsurdRatesAndBurstsFillTheBufferWithoutOverflowing()
+    {
+        var rig = new Rig();
+        rig.Main.MaxParticles = 50;
+        rig.Main.StartLifetime = 0.1f;
+        rig.Emission.RateOverTime = 1e12f;
+        rig.Emission.SetBursts(new ParticleBurst(0f, int.MaxValue), new ParticleBurst(0f, int.MaxValue));
+
+        rig.Sim.Play();
+        rig.Run(0.06f);
+        Assert.Equal(50, rig.Sim.Count);
+        rig.Run(0.2f);
+        Assert.Equal(50, rig.Sim.Count);
+    }
+
+    [Fact]
     public void MaxParticlesCannotAskForAHugeBuffer()
     {
         var main = new ParticleMainModule { MaxParticles = int.MaxValue };

@@ -273,8 +273,10 @@ public sealed class ParticleSimulation
             return;
 
         ParticleRange rate = _emission.RateOverTime;
-        _rateCarry += MathF.Max(0f, rate.Evaluate(_random.Value())) * (to - from);
-        int born = (int)_rateCarry;
+        // Whatever the rate, no more than the buffer holds is owed, so the count never overflows.
+        int max = _main.MaxParticles;
+        _rateCarry = MathF.Min(_rateCarry + MathF.Max(0f, rate.Evaluate(_random.Value())) * (to - from), max + 1f);
+        long born = (long)_rateCarry;
         _rateCarry -= born;
 
         IReadOnlyList<ParticleBurst> bursts = _emission.Bursts;
@@ -289,10 +291,10 @@ public sealed class ParticleSimulation
                 if (at < from || at >= to)
                     break;
                 _burstCyclesFired[b]++;
-                born += burst.Count;
+                born = Math.Min(born + burst.Count, max);
             }
         }
-        Emit(born, localToWorld);
+        Emit((int)Math.Min(born, max), localToWorld);
     }
 
     private bool Spawn(in Matrix4x4 localToWorld)
