@@ -167,6 +167,7 @@ public sealed class ParticleSimulation
         if (local)
             simGravity = Quaternion.Inverse(rotation) * simGravity;
         bool collide = _collision.Enabled && world is not null;
+        var space = new SimulationSpaceTransform(localToWorld, rotation, local, collide);
 
         int i = 0;
         while (i < Count)
@@ -180,7 +181,7 @@ public sealed class ParticleSimulation
             }
             p.Velocity += simGravity * dt;
             Vector3 move = p.Velocity * dt;
-            if (collide && Collide(ref p, move, localToWorld, rotation, local, world!, collisions))
+            if (collide && Collide(ref p, move, space, world!, collisions))
             {
                 if (p.Age >= p.Lifetime)
                 {
@@ -197,9 +198,11 @@ public sealed class ParticleSimulation
     }
 
     /// <summary>Sweeps one particle; on a hit it rests on the surface with its velocity bounced. Returns true on a hit.</summary>
-    private bool Collide(ref Particle p, Vector3 move, in Matrix4x4 localToWorld, Quaternion rotation, bool local,
-        IParticleCollisionWorld world, List<ParticleCollisionEvent>? collisions)
+    private bool Collide(ref Particle p, Vector3 move, in SimulationSpaceTransform space, IParticleCollisionWorld world,
+        List<ParticleCollisionEvent>? collisions)
     {
+        bool local = space.Local;
+        ref readonly Matrix4x4 localToWorld = ref space.LocalToWorld;
         Vector3 start = local ? localToWorld.MultiplyPoint3x4(p.Position) : p.Position;
         Vector3 worldMove = local ? localToWorld.MultiplyVector(move) : move;
         float distance = worldMove.Magnitude;
@@ -211,7 +214,7 @@ public sealed class ParticleSimulation
             return false;
 
         Vector3 normal = hit.Normal.SqrMagnitude > 1e-12f ? hit.Normal.Normalized : -direction;
-        Vector3 velocity = local ? rotation * p.Velocity : p.Velocity;
+        Vector3 velocity = local ? space.Rotation * p.Velocity : p.Velocity;
         collisions?.Add(new ParticleCollisionEvent(hit.Point, normal, velocity, hit.Collider));
 
         float into = Vector3.Dot(velocity, normal);
@@ -224,8 +227,8 @@ public sealed class ParticleSimulation
         bounced *= 1f - Mathf.Clamp01(_collision.Dampen);
 
         Vector3 rest = start + direction * MathF.Max(0f, hit.Distance) + normal * SurfaceOffset;
-        p.Position = local ? localToWorld.Inverse.MultiplyPoint3x4(rest) : rest;
-        p.Velocity = local ? Quaternion.Inverse(rotation) * bounced : bounced;
+        p.Position = local ? space.WorldToLocal.MultiplyPoint3x4(rest) : rest;
+        p.Velocity = local ? space.InverseRotation * bounced : bounced;
         p.Lifetime -= p.StartLifetime * MathF.Max(0f, _collision.LifetimeLoss);
         if (bounced.Magnitude < _collision.MinKillSpeed)
             p.Lifetime = p.Age;
@@ -343,5 +346,24 @@ public sealed class ParticleSimulation
     {
         uint seed = _main.UseAutoRandomSeed ? unchecked(_seedCounter += 0x9E3779B9u) ^ (uint)Environment.TickCount : _main.RandomSeed;
         _random = new ParticleRandom(seed);
+    }
+
+    /// <summary>The pose of one step, with its inverse worked out once rather than per colliding particle.</summary>
+    private readonly struct SimulationSpaceTransform
+    {
+        public readonly Matrix4x4 LocalToWorld;
+        public readonly Matrix4x4 WorldToLocal;
+        public readonly Quaternion Rotation;
+        public readonly Quaternion InverseRotation;
+        public readonly bool Local;
+
+        public SimulationSpaceTransform(in Matrix4x4 localToWorld, Quaternion rotation, bool local, bool needInverse)
+        {
+            LocalToWorld = localToWorld;
+            Rotation = rotation;
+            Local = local;
+            WorldToLocal = local && needInverse ? localToWorld.Inverse : Matrix4x4.Identity;
+            InverseRotation = Quaternion.Inverse(rotation);
+        }
     }
 }
