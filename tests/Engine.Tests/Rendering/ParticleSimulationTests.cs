@@ -236,6 +236,26 @@ public class ParticleSimulationTests
     }
 
     [Fact]
+    public void MovingWorldEmitterSpreadsBirthsAlongItsPath()
+    {
+        var rig = new Rig();
+        rig.Main.SimulationSpace = ParticleSimulationSpace.World;
+        rig.Main.StartLifetime = 10f;
+        rig.Emission.RateOverTime = 500f;
+        rig.Sim.Play();
+        rig.Run(Step);
+        int before = rig.Sim.Count;
+
+        rig.Pose = Matrix4x4.TRS(new Vector3(10f, 0f, 0f), Quaternion.Identity, Vector3.One);
+        rig.Run(Step);
+
+        float[] xs = rig.Sim.Particles.ToArray().Skip(before).Select(p => p.Position.X).OrderBy(x => x).ToArray();
+        Assert.True(xs.Length >= 9);
+        Assert.Equal(10f, xs[^1], 3);
+        Assert.InRange(xs[0], 0.5f, 1.5f);
+    }
+
+    [Fact]
     public void SameSeedGivesTheSameParticles()
     {
         Vector3[] Positions()

@@ -27,6 +27,8 @@ public sealed class ParticleSimulation
     private float _delayLeft;
     private float _rateCarry;
     private bool _emissionDone;
+    private Vector3 _lastEmitterPosition;
+    private bool _hasLastEmitterPosition;
 
     public ParticleSimulation(
         ParticleMainModule main,
@@ -88,6 +90,7 @@ public sealed class ParticleSimulation
         Cycle = 0;
         _rateCarry = 0f;
         _emissionDone = false;
+        _hasLastEmitterPosition = false;
         _delayLeft = MathF.Max(0f, _main.StartDelay);
         ResetBursts();
         if (!_main.UseAutoRandomSeed)
@@ -143,6 +146,8 @@ public sealed class ParticleSimulation
         {
             if (!_emissionDone)
                 AdvanceEmission(dt, localToWorld);
+            _lastEmitterPosition = localToWorld.GetPosition();
+            _hasLastEmitterPosition = true;
             if (_emissionDone && Count == 0)
                 State = ParticlePlayState.Stopped;
         }
@@ -297,7 +302,38 @@ public sealed class ParticleSimulation
                 born = Math.Min(born + burst.Count, max);
             }
         }
-        Emit((int)Math.Min(born, max), localToWorld);
+        EmitAlongPath((int)Math.Min(born, max), localToWorld);
+    }
+
+    /// <summary>
+    /// World-space particles of a moving emitter are spread along the path it covered this step, so a fast
+    /// object leaves a continuous stream instead of one clump per frame.
+    /// </summary>
+    private void EmitAlongPath(int count, in Matrix4x4 localToWorld)
+    {
+        if (count <= 0)
+            return;
+        if (_main.SimulationSpace != ParticleSimulationSpace.World || !_hasLastEmitterPosition || count == 1)
+        {
+            Emit(count, localToWorld);
+            return;
+        }
+        Vector3 from = _lastEmitterPosition, to = localToWorld.GetPosition();
+        if ((to - from).SqrMagnitude < 1e-8f)
+        {
+            Emit(count, localToWorld);
+            return;
+        }
+        Matrix4x4 pose = localToWorld;
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 at = Vector3.LerpUnclamped(from, to, (i + 1f) / count);
+            pose.M03 = at.X;
+            pose.M13 = at.Y;
+            pose.M23 = at.Z;
+            if (!Spawn(pose))
+                return;
+        }
     }
 
     private bool Spawn(in Matrix4x4 localToWorld)
