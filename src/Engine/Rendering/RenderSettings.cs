@@ -1,0 +1,40 @@
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>Scene-wide lighting and fog of the lit shader.</summary>
+public static class RenderSettings
+{
+    public static readonly Color DefaultAmbient = new(0.38f, 0.40f, 0.46f, 1f);
+    public static readonly Color DefaultSky = new(0.53f, 0.70f, 0.90f, 1f);
+
+    public static Color AmbientLight { get; set; } = DefaultAmbient;
+    public static float AmbientIntensity { get; set; } = 1f;
+
+    /// <summary>The directional light used as the sun; when null or off, the brightest enabled directional light.</summary>
+    public static Light? Sun { get; set; }
+
+    /// <summary>Colour cameras clear to when their clear flags ask for the sky.</summary>
+    public static Color SkyColor { get; set; } = DefaultSky;
+
+    public static bool Fog { get; set; }
+    public static Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f, 1f);
+    public static FogMode FogMode { get; set; } = FogMode.ExponentialSquared;
+    public static float FogDensity { get; set; } = 0.01f;
+    public static float FogStartDistance { get; set; }
+    public static float FogEndDistance { get; set; } = 300f;
+
+    internal static void Reset()
+    {
+        AmbientLight = DefaultAmbient;
+        AmbientIntensity = 1f;
+        Sun = null;
+        SkyColor = DefaultSky;
+        Fog = false;
+        FogColor = new Color(0.5f, 0.5f, 0.5f, 1f);
+        FogMode = FogMode.ExponentialSquared;
+        FogDensity = 0.01f;
+        FogStartDistance = 0f;
+        FogEndDistance = 300f;
+    }
+}
