@@ -33,6 +33,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Engine.Input.Input.SetBackend(new RaylibInputBackend());
         RegisterSystems();
+        Audio.AudioDevice.Open();
     }
 
     /// <summary>False when no window could be opened (no display); <see cref="Step"/> then does nothing.</summary>
@@ -88,7 +89,10 @@ public sealed class WindowHost : IDisposable
             Engine.Input.Input.SetBackend(null);
         // A window that was already open (a test run sharing one) stays for its owner.
         if (_ownsWindow)
+        {
+            Audio.AudioDevice.Close();
             RaylibWindow.Close();
+        }
         IsOpen = false;
     }
 

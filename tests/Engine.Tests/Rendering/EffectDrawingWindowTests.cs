@@ -1,94 +1,77 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Rendering.Effects;
-using Raylib_cs;
-using Color = Engine.Mathematics.Color;
 
 namespace Engine.Tests.Rendering;
 
 public sealed class EffectDrawingWindowTests : IDisposable
 {
-    private const int Width = 160;
-    private const int Height = 120;
+    private WindowHost? _host;
 
-    private readonly HeadlessHost _host = new(frameTime: 0.02f);
-    private bool _openedWindow;
+    public EffectDrawingWindowTests() => EngineRuntime.Reset();
 
     public void Dispose()
     {
-        if (_openedWindow)
-            Raylib.CloseWindow();
-        _host.Dispose();
+        _host?.Dispose();
+        EngineRuntime.Reset();
     }
 
-    private void RequireWindow()
+    private ScreenImage Capture()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run).");
-        if (Raylib.IsWindowReady())
-            return;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "effects test");
-        Skip.IfNot(Raylib.IsWindowReady(), "The window could not be opened.");
-        _openedWindow = true;
+        _host ??= new WindowHost(WindowTests.Width, WindowTests.Height, "engine tests") { FixedFrameTime = 1f / 60f };
+        Skip.IfNot(_host.IsOpen, "No window could be opened.");
+        _host.Step(2);
+        _host.CaptureNextFrame();
+        _host.Step();
+        return new ScreenImage(_host.LastCapture, _host.LastCaptureWidth, _host.LastCaptureHeight);
     }
 
-    [SkippableFact]
-    public void ParticlesAndLinesDrawWhereTheCameraSeesThemWithPlusXOnTheRight()
+    private static ParticleSystem Sparks(Vector3 at, Color colour, ParticleRenderMode mode, int layer = 0)
     {
-        RequireWindow();
-        var sparks = new GameObject("Sparks");
-        sparks.Transform.Position = new Vector3(0f, 0f, 10f);
-        ParticleSystem ps = sparks.AddComponent<ParticleSystem>();
-        ps.Stop(stopBehavior: ParticleStopBehavior.StopEmittingAndClear);
+        GameObject template = ObjectTemplate.Create("Sparks");
+        template.Layer = layer;
+        ParticleSystem ps = template.AddComponent<ParticleSystem>();
         ps.Shape.Enabled = false;
         ps.Main.StartSpeed = 0f;
         ps.Main.StartSize = 2f;
-        ps.Main.StartColor = Color.Red;
-        ps.Emit(1);
+        ps.Main.StartLifetime = 100f;
+        ps.Main.StartColor = colour;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleBurst(0f, 1));
+        ps.RenderMode = mode;
+        return EngineObject.Instantiate(template, at, Quaternion.Identity).GetComponent<ParticleSystem>()!;
+    }
+
+    [SkippableFact]
+    public void CameraPassDrawsParticlesAndLinesWithPlusXOnTheRightAndRespectsTheCullingMask()
+    {
+        Skip.IfNot(WindowHost.DisplayAvailable, "No display (set DISPLAY or run under xvfb-run).");
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Black;
+        camera.CullingMask = ~(1 << 9);
+        Sparks(new Vector3(0f, 0f, 10f), Color.Red, ParticleRenderMode.Billboard);
+        Sparks(new Vector3(0f, 2.5f, 10f), Color.Blue, ParticleRenderMode.Cube);
+        Sparks(new Vector3(-4f, 0f, 10f), Color.White, ParticleRenderMode.Billboard, layer: 9);
         LineRenderer line = new GameObject("Beam").AddComponent<LineRenderer>();
         line.SetPositions(new[] { new Vector3(4f, -2f, 10f), new Vector3(4f, 2f, 10f) });
         line.StartWidth = line.EndWidth = 1f;
         line.StartColor = line.EndColor = Color.Green;
-        _host.Step();
 
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Matrix4x4 viewProjection = Matrix4x4.Perspective(60f, (float)w / h, 0.3f, 100f)
-            * Matrix4x4.TRS(Vector3.Zero, Quaternion.Identity, Vector3.One).Inverse;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        EffectsSystem.DrawAll(new EffectView(Vector3.Zero, Quaternion.Identity, viewProjection, ~0));
-        Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        try
-        {
-            Raylib_cs.Color centre = Raylib.GetImageColor(image, image.Width / 2, image.Height / 2);
-            Assert.True(centre.R > 200 && centre.G < 50, $"centre should show the red particle, was {centre.R},{centre.G},{centre.B}");
-            (int greenX, int greenCount) = FindColumn(image, c => c.G > 200 && c.R < 50);
-            Assert.True(greenCount > 0, "the green line should be on screen");
-            Assert.True(greenX > image.Width * 0.6f, $"+X should be to the right; green at x={greenX}");
-            Raylib_cs.Color left = Raylib.GetImageColor(image, image.Width / 8, image.Height / 2);
-            Assert.True(left.R < 30 && left.G < 30, "the left side stays clear");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+        ScreenImage image = Capture();
 
-    private static (int MeanX, int Count) FindColumn(Image image, Func<Raylib_cs.Color, bool> match)
-    {
-        long sum = 0;
-        int count = 0;
-        int y = image.Height / 2;
-        for (int x = 0; x < image.Width; x++)
-        {
-            if (!match(Raylib.GetImageColor(image, x, y)))
-                continue;
-            sum += x;
-            count++;
-        }
-        return (count > 0 ? (int)(sum / count) : -1, count);
+        var red = image.Centroid(new Color32(255, 0, 0, 255));
+        Assert.NotNull(red);
+        Assert.InRange(red.Value.X, image.Width * 0.4f, image.Width * 0.6f);
+        var green = image.Centroid(new Color32(0, 255, 0, 255));
+        Assert.NotNull(green);
+        Assert.True(green.Value.X > image.Width * 0.6f, $"+X should be to the right; green at x={green.Value.X}");
+        // The cube's faces are shaded, the one facing the camera at 80 %.
+        var blue = image.Centroid(new Color32(0, 0, 204, 255));
+        Assert.NotNull(blue);
+        Assert.True(blue.Value.Row < red.Value.Row, "+Y should be up: the cube sits above the quad");
+        Assert.Null(image.Centroid(new Color32(255, 255, 255, 255)));
     }
 }

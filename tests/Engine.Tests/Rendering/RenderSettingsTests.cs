@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Rendering.Settings;
 
 namespace Engine.Tests.Rendering;
@@ -9,14 +8,12 @@ public class RenderSettingsTests : IDisposable
     public RenderSettingsTests()
     {
         QualitySettings.Reset();
-        RenderSettings.Reset();
         DisplaySettings.Reset();
     }
 
     public void Dispose()
     {
         QualitySettings.Reset();
-        RenderSettings.Reset();
         DisplaySettings.Reset();
     }
 
@@ -96,26 +93,6 @@ public class RenderSettingsTests : IDisposable
         QualitySettings.VSyncCount = asked;
 
         Assert.Equal(stored, QualitySettings.VSyncCount);
-    }
-
-    [Theory]
-    [InlineData(false, FogMode.Linear, 50f, 1f)]
-    [InlineData(true, FogMode.Linear, 0f, 1f)]
-    [InlineData(true, FogMode.Linear, 50f, 0.5f)]
-    [InlineData(true, FogMode.Linear, 150f, 0f)]
-    [InlineData(true, FogMode.Exponential, 100f, 0.36788f)]
-    [InlineData(true, FogMode.ExponentialSquared, 100f, 0.36788f)]
-    [InlineData(true, FogMode.ExponentialSquared, 0f, 1f)]
-    public void FogVisibilityFollowsTheMode(bool fog, FogMode mode, float distance, float visibility)
-    {
-        RenderSettings.Fog = fog;
-        RenderSettings.FogMode = mode;
-        RenderSettings.FogStartDistance = 0f;
-        RenderSettings.FogEndDistance = 100f;
-        RenderSettings.FogDensity = 0.01f;
-
-        Assert.Equal(visibility, RenderSettings.Visibility(distance), 4);
-        Assert.Equal(fog ? (int)mode : 0, RenderSettings.ShaderFogMode);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ internal static class GraphicsDefaults
     public static void Reset()
     {
         QualitySettings.Reset();
-        RenderSettings.Reset();
+        Engine.Rendering.RenderSettings.Reset();
         DisplaySettings.Reset();
     }
 }
