@@ -396,4 +396,39 @@ public class ParticleSimulationTests
         Assert.Equal(0.5f, c.A, 2);
         Assert.Equal(0.5f, c.G, 2);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.1f, 0.5f)]
+    [InlineData(0.2f, 1f)]
+    [InlineData(0.6f, 0.5f)]
+    [InlineData(1f, 0f)]
+    [InlineData(1.5f, 0f)]
+    [InlineData(-1f, 0f)]
+    public void GradientAndCurveBlendBetweenUnsortedKeys(float t, float expected)
+    {
+        var gradient = new ParticleGradient((1f, Color.Clear), (0f, Color.Clear), (0.2f, Color.White));
+        var curve = new ParticleCurve((0.2f, 1f), (1f, 0f), (0f, 0f));
+
+        Assert.Equal(expected, gradient.Evaluate(t).A, 4);
+        Assert.Equal(expected, curve.Evaluate(t), 4);
+    }
+
+    [Fact]
+    public void GradientTakesOverFromStartAndEnd()
+    {
+        var rig = new Rig();
+        rig.Color.Enabled = true;
+        rig.Color.Gradient = new ParticleGradient((0f, Color.Clear), (0.5f, Color.White), (1f, Color.Clear));
+        rig.Size.Enabled = true;
+        rig.Size.Curve = new ParticleCurve((0f, 0f), (0.5f, 2f), (1f, -5f));
+        rig.Sim.Emit(1, rig.Pose);
+
+        rig.Run(0.5f);
+        Particle p = rig.Sim.Particles[0];
+        Assert.Equal(1f, rig.Sim.CurrentColor(p).A, 2);
+        Assert.Equal(2f, rig.Sim.CurrentSize(p), 2);
+        rig.Run(0.46f);
+        Assert.Equal(0f, rig.Sim.CurrentSize(rig.Sim.Particles[0]));
+    }
 }
