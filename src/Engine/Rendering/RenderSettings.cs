@@ -24,6 +24,27 @@ public static class RenderSettings
     public static float FogStartDistance { get; set; }
     public static float FogEndDistance { get; set; } = 300f;
 
+    /// <summary>The fog mode code for the shader: 0 when fog is off.</summary>
+    public static int ShaderFogMode => Fog ? (int)FogMode : 0;
+
+    /// <summary>
+    /// Share of a surface's own colour left at <paramref name="distance"/> (1 = no fog, 0 = only fog colour),
+    /// the same curve the shader draws.
+    /// </summary>
+    public static float Visibility(float distance)
+    {
+        if (!Fog)
+            return 1f;
+        float d = MathF.Max(0f, distance);
+        float v = FogMode switch
+        {
+            FogMode.Linear => (FogEndDistance - d) / MathF.Max(FogEndDistance - FogStartDistance, 1e-5f),
+            FogMode.Exponential => MathF.Exp(-FogDensity * d),
+            _ => MathF.Exp(-(FogDensity * d) * (FogDensity * d)),
+        };
+        return Mathf.Clamp01(v);
+    }
+
     internal static void Reset()
     {
         AmbientLight = DefaultAmbient;
