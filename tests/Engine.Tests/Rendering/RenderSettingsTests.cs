@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Rendering.Settings;
 
 namespace Engine.Tests.Rendering;
@@ -8,12 +9,14 @@ public class RenderSettingsTests : IDisposable
     public RenderSettingsTests()
     {
         QualitySettings.Reset();
+        RenderSettings.Reset();
         DisplaySettings.Reset();
     }
 
     public void Dispose()
     {
         QualitySettings.Reset();
+        RenderSettings.Reset();
         DisplaySettings.Reset();
     }
 
@@ -96,15 +99,38 @@ public class RenderSettingsTests : IDisposable
     }
 
     [Fact]
-    public void ResolutionWithoutAWindowSetsTheScreenSizeAndRejectsNonsense()
+    public void ResolutionIsRecordedAndWithoutAWindowSetsTheScreenSize()
     {
         DisplaySettings.SetResolution(720, 432, fullScreen: true);
-        Assert.Equal(720, Engine.Rendering.Screen.Width);
-        Assert.Equal(432, Engine.Rendering.Screen.Height);
+        Assert.Equal((720, 432, true), (DisplaySettings.RequestedWidth, DisplaySettings.RequestedHeight, DisplaySettings.RequestedFullScreen));
+        if (!DisplaySettings.WindowOpen)
+            Assert.Equal((720, 432), (Engine.Rendering.Screen.Width, Engine.Rendering.Screen.Height));
 
-        DisplaySettings.SetResolution(0, 432, fullScreen: true);
-        Assert.Equal(720, Engine.Rendering.Screen.Width);
+        DisplaySettings.SetResolution(0, 432, fullScreen: false);
+        Assert.Equal(720, DisplaySettings.RequestedWidth);
+        if (DisplaySettings.WindowOpen)
+            Raylib_cs.Raylib.SetWindowSize(WindowTests.Width, WindowTests.Height);
         Engine.Rendering.Screen.Reset();
+    }
+
+    [Theory]
+    [InlineData(false, FogMode.Linear, 50f, 1f)]
+    [InlineData(true, FogMode.Linear, 0f, 1f)]
+    [InlineData(true, FogMode.Linear, 50f, 0.5f)]
+    [InlineData(true, FogMode.Linear, 150f, 0f)]
+    [InlineData(true, FogMode.Exponential, 100f, 0.36788f)]
+    [InlineData(true, FogMode.ExponentialSquared, 100f, 0.36788f)]
+    [InlineData(true, FogMode.ExponentialSquared, 0f, 1f)]
+    public void FogVisibilityFollowsTheMode(bool fog, FogMode mode, float distance, float visibility)
+    {
+        RenderSettings.Fog = fog;
+        RenderSettings.FogMode = mode;
+        RenderSettings.FogStartDistance = 0f;
+        RenderSettings.FogEndDistance = 100f;
+        RenderSettings.FogDensity = 0.01f;
+
+        Assert.Equal(visibility, RenderSettings.Visibility(distance), 4);
+        Assert.Equal(fog ? (int)mode : 0, RenderSettings.ShaderFogMode);
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public static class DisplaySettings
         }
     }
 
+    /// <summary>A window is open and takes the settings directly.</summary>
+    public static bool WindowOpen => _windowOpen;
+
     /// <summary>Size last asked for by <see cref="SetResolution"/>; 0 until then.</summary>
     public static int RequestedWidth { get; private set; }
 
