@@ -91,4 +91,21 @@ public class EffectGeometryTests
         Assert.Equal(3 * 12, mesh.TriangleCount);
         Assert.Equal(new Vector3(2f, 2f, 2f), mesh.ComputeBounds().Size);
     }
+
+    [Theory]
+    [InlineData(false, 0.5f, 0.75f)]
+    [InlineData(true, 0.5f, 0.5f)]
+    public void FogFadesAlphaBlendedTowardsTheFogColourAndAdditiveTowardsNothing(bool additive, float red, float green)
+    {
+        var mesh = new EffectMesh();
+        mesh.AddTriangle(new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 0f),
+            new Color(1f, 1f, 0f, 1f), new Color(1f, 1f, 0f, 1f), Color.White);
+
+        mesh.ApplyFog(Vector3.Zero, new Color(0f, 0.5f, 1f, 1f), d => d > 5f ? 0.5f : 1f, additive);
+
+        Assert.Equal(red, mesh.Colors[0].R, 4);
+        Assert.Equal(green, mesh.Colors[0].G, 4);
+        Assert.Equal(1f, mesh.Colors[0].A);
+        Assert.Equal(Color.White, mesh.Colors[2]);
+    }
 }

@@ -107,6 +107,10 @@ public sealed class EffectsSystem : IEngineSystem
     {
         _mesh.Clear();
         build(_mesh, view);
+        if (_mesh.TriangleCount == 0)
+            return;
+        if (RenderSettings.Fog)
+            _mesh.ApplyFog(view.Position, RenderSettings.FogColor, RenderSettings.Visibility, blend == EffectBlend.Additive);
         EffectMeshDrawer.Draw(_mesh, blend);
     }
 }
