@@ -33,12 +33,13 @@ public sealed class EffectsSystem : IEngineSystem
         if (system is null || system._lines.Count + system._trails.Count + system._particles.Count == 0)
             return;
         using var matrices = EffectMeshDrawer.UseView(view);
-        foreach (LineRenderer line in system._lines.ToArray())
-            system.DrawMesh(line.BuildMesh, line.Blend, view);
-        foreach (TrailRenderer trail in system._trails.ToArray())
-            system.DrawMesh(trail.BuildMesh, trail.Blend, view);
-        foreach (ParticleSystem particles in system._particles.ToArray())
-            system.DrawMesh(particles.Draw, particles.Blend, view);
+        // Drawing changes no list, so plain index loops do without a copy each frame.
+        for (int i = 0; i < system._lines.Count; i++)
+            system.DrawMesh(system._lines[i], view);
+        for (int i = 0; i < system._trails.Count; i++)
+            system.DrawMesh(system._trails[i], view);
+        for (int i = 0; i < system._particles.Count; i++)
+            system.DrawMesh(system._particles[i], view);
     }
 
     public void AfterLateUpdate()
@@ -55,10 +56,11 @@ public sealed class EffectsSystem : IEngineSystem
                 system.Advance(scaled, unscaled);
         }
         float now = Time.TimeSinceStart;
-        foreach (TrailRenderer trail in _trails.ToArray())
+        // Trails only ever leave the list at the end of the frame (destruction is deferred).
+        for (int i = 0; i < _trails.Count; i++)
         {
-            if (trail.IsActiveAndEnabled)
-                trail.Sample(now);
+            if (_trails[i].IsActiveAndEnabled)
+                _trails[i].Sample(now);
         }
     }
 
@@ -101,12 +103,13 @@ public sealed class EffectsSystem : IEngineSystem
 
     internal void Remove(LineRenderer line) => _lines.Remove(line);
 
-    private delegate void MeshBuilder(EffectMesh mesh, in EffectView view);
-
-    private void DrawMesh(MeshBuilder build, EffectBlend blend, in EffectView view)
+    private void DrawMesh(IEffectDrawable drawable, in EffectView view)
     {
+        if (drawable is not Behaviour { IsActiveAndEnabled: true })
+            return;
+        EffectBlend blend = drawable.Blend;
         _mesh.Clear();
-        build(_mesh, view);
+        drawable.BuildMesh(_mesh, view);
         if (_mesh.TriangleCount == 0)
             return;
         if (RenderSettings.Fog)

@@ -8,7 +8,7 @@ namespace Engine.Rendering.Effects;
 /// out after <see cref="Time"/> seconds of game time. The trail starts empty whenever its object becomes active,
 /// so a pooled object does not draw a streak from where it was parked.
 /// </summary>
-public sealed class TrailRenderer : Behaviour
+public sealed class TrailRenderer : Behaviour, IEffectDrawable
 {
     [NonSerialized] private TrailPointBuffer _points = new();
     [NonSerialized] private Vector3[] _scratch = Array.Empty<Vector3>();
@@ -65,6 +65,8 @@ public sealed class TrailRenderer : Behaviour
             Destroy(GameObject);
     }
 
+    void IEffectDrawable.BuildMesh(EffectMesh mesh, in EffectView view) => BuildMesh(mesh, view);
+
     internal void BuildMesh(EffectMesh mesh, in EffectView view)
     {
         int count = _points.Count;
@@ -80,9 +82,7 @@ public sealed class TrailRenderer : Behaviour
             _scratch[k++] = Transform.Position;
         for (int i = count - 1; i >= 0; i--)
             _scratch[k++] = _points.Positions[i];
-        float start = StartWidth * WidthMultiplier, end = EndWidth * WidthMultiplier;
-        Color startColor = StartColor, endColor = EndColor;
         RibbonBuilder.Build(mesh, _scratch.AsSpan(0, n), false, view.Position,
-            t => Mathf.Lerp(start, end, t), t => Color.Lerp(startColor, endColor, t));
+            StartWidth * WidthMultiplier, EndWidth * WidthMultiplier, StartColor, EndColor);
     }
 }
