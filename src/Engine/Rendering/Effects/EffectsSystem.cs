@@ -4,13 +4,14 @@ namespace Engine.Rendering.Effects;
 
 /// <summary>
 /// Advances particle systems and trails once a frame after LateUpdate (so they see where objects ended up) and
-/// draws lines, trails and particles for each camera. The camera pass calls <see cref="DrawAll"/> inside its 3D mode.
+/// draws lines, trails, particles and flares for each camera. The camera pass calls <see cref="DrawAll"/> inside its 3D mode.
 /// </summary>
 public sealed class EffectsSystem : IEngineSystem
 {
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<LineRenderer> _lines = new();
+    private readonly List<LensFlare> _flares = new();
     private readonly EffectMesh _mesh = new();
     private ParticleSystem[] _particleSnapshot = Array.Empty<ParticleSystem>();
     private bool _particlesChanged;
@@ -24,13 +25,13 @@ public sealed class EffectsSystem : IEngineSystem
     public static EffectsSystem? Get() => EngineSystems.Get<EffectsSystem>();
 
     /// <summary>
-    /// Draws every live line, trail and particle system the view's culling mask takes, in that order. Call it after
+    /// Draws every live line, trail, particle system and flare the view's culling mask takes, in that order. Call it after
     /// the camera's meshes: it flushes Raylib's batch, which leaves no shader program bound.
     /// </summary>
     public static void DrawAll(in EffectView view)
     {
         EffectsSystem? system = Get();
-        if (system is null || system._lines.Count + system._trails.Count + system._particles.Count == 0)
+        if (system is null || system._lines.Count + system._trails.Count + system._particles.Count + system._flares.Count == 0)
             return;
         using var matrices = EffectMeshDrawer.UseView(view);
         // Drawing changes no list, so plain index loops do without a copy each frame.
@@ -40,6 +41,8 @@ public sealed class EffectsSystem : IEngineSystem
             system.DrawMesh(system._trails[i], view);
         for (int i = 0; i < system._particles.Count; i++)
             system.DrawMesh(system._particles[i], view);
+        for (int i = 0; i < system._flares.Count; i++)
+            system.DrawMesh(system._flares[i], view);
     }
 
     public void AfterLateUpdate()
@@ -69,6 +72,7 @@ public sealed class EffectsSystem : IEngineSystem
         _particles.Clear();
         _trails.Clear();
         _lines.Clear();
+        _flares.Clear();
         _particleSnapshot = Array.Empty<ParticleSystem>();
         ParticleSystem.ResetStatics();
     }
@@ -102,6 +106,14 @@ public sealed class EffectsSystem : IEngineSystem
     }
 
     internal void Remove(LineRenderer line) => _lines.Remove(line);
+
+    internal void Add(LensFlare flare)
+    {
+        if (!_flares.Contains(flare))
+            _flares.Add(flare);
+    }
+
+    internal void Remove(LensFlare flare) => _flares.Remove(flare);
 
     private void DrawMesh(IEffectDrawable drawable, in EffectView view)
     {
