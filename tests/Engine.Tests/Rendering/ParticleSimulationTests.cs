@@ -115,6 +115,18 @@ public class ParticleSimulationTests
     }
 
     [Fact]
+    public void NaNLifetimeGivesParticlesThatStillDie()
+    {
+        var rig = new Rig();
+        rig.Main.StartLifetime = float.NaN;
+
+        rig.Sim.Emit(5, rig.Pose);
+        rig.Run(Step);
+
+        Assert.Equal(0, rig.Sim.Count);
+    }
+
+    [Fact]
     public void MaxParticlesCannotAskForAHugeBuffer()
     {
         var main = new ParticleMainModule { MaxParticles = int.MaxValue };

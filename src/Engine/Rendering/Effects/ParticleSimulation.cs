@@ -353,7 +353,10 @@ public sealed class ParticleSimulation
             velocity = localToWorld.Rotation * velocity;
         }
 
-        float lifetime = MathF.Max(0.0001f, _main.StartLifetime.Evaluate(_random.Value()));
+        // Written so that a NaN lifetime also ends up as the shortest one rather than a particle that never dies.
+        float lifetime = _main.StartLifetime.Evaluate(_random.Value());
+        if (!(lifetime > 0.0001f))
+            lifetime = 0.0001f;
         _particles[Count++] = new Particle
         {
             Position = position,

@@ -14,8 +14,14 @@ public sealed class TrailRenderer : Behaviour, IEffectDrawable
     [NonSerialized] private Vector3[] _scratch = Array.Empty<Vector3>();
     [NonSerialized] private bool _hadPoints;
 
+    private float _time = 5f;
+
     /// <summary>Seconds a point lives.</summary>
-    public float Time { get; set; } = 5f;
+    public float Time
+    {
+        get => _time;
+        set => _time = value >= 0f ? value : 0f;
+    }
 
     public float MinVertexDistance { get; set; } = 0.1f;
 
@@ -58,7 +64,7 @@ public sealed class TrailRenderer : Behaviour, IEffectDrawable
 
     internal void Sample(float now)
     {
-        _points.Update(Transform.Position, now, MathF.Max(0f, Time), MinVertexDistance, Emitting);
+        _points.Update(Transform.Position, now, _time, MinVertexDistance, Emitting);
         if (_points.Count > 0)
             _hadPoints = true;
         else if (AutoDestruct && _hadPoints)
