@@ -53,7 +53,7 @@ public sealed class WindowHost : IDisposable
     public static bool DisplayAvailable => RaylibWindow.DisplayAvailable;
 
     /// <summary>Caps the frame rate (0 runs as fast as the driver allows).</summary>
-    public static void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+    public static void SetTargetFrameRate(int fps) => Rendering.Settings.DisplaySettings.TargetFrameRate = fps;
 
     /// <summary>The next frame is written to a PNG at this path once drawn.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
