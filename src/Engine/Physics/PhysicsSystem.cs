@@ -134,6 +134,8 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         if (link == null || link.Dirty) return;
         var frame = link.Frame;
         var toBody = Matrix4x4.TRS(frame.Position, frame.Rotation, Vector3.One).Inverse * t.LocalToWorldMatrix;
+        // A broken pose is the body's to report and undo, not a new shape.
+        if (!float.IsFinite(toBody.M03 + toBody.M13 + toBody.M23 + toBody.M00 + toBody.M11 + toBody.M22)) return;
         if (!NearlyEqual(toBody, c.BuiltToBody)) MarkDirty(link);
     }
 
@@ -147,6 +149,20 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     private void Rebuild(BodyLink link)
     {
         if (!link.Dirty || link.Handle.Removed) return;
+        try
+        {
+            RebuildUnguarded(link);
+        }
+        catch (Exception e)
+        {
+            // One broken body must not stop the others from being simulated.
+            link.Dirty = false;
+            Log.Exception(e, $"Building the physics body of {link.Owner} failed; it keeps its old shapes");
+        }
+    }
+
+    private void RebuildUnguarded(BodyLink link)
+    {
         switch (link.Owner)
         {
             case Rigidbody rb:

@@ -98,6 +98,21 @@ internal sealed class BodyLink
         var p = Frame.Position;
         var r = Frame.Rotation;
         var body = Body;
+        if (!p.IsFinite() || !(float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Z) && float.IsFinite(r.W)) ||
+            r.X * r.X + r.Y * r.Y + r.Z * r.Z + r.W * r.W < 1e-12f)
+        {
+            // A broken pose would poison the whole step; keep the body where it was and put the transform back.
+            if (!m_warnedPose)
+            {
+                m_warnedPose = true;
+                Log.Warning($"{Owner}: its transform was set to an invalid pose ({p}, {r}); it stays where physics had it.");
+            }
+
+            WriteToFrame();
+            return;
+        }
+
+        r = r.Normalized;
         body.Orientation = r.ToJ();
         body.Position = (p + r * Com).ToJ();
         SeenPose = Frame.PoseVersion;
@@ -115,6 +130,7 @@ internal sealed class BodyLink
     }
 
     private bool m_warnedTriangles;
+    private bool m_warnedPose;
 
     private static IEnumerable<RigidBodyShape> Solid(List<ShapeSet> sets)
     {
