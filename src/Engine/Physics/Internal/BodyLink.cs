@@ -67,6 +67,7 @@ internal sealed class BodyLink
         }
 
         if (Body.MotionType != motion) Body.MotionType = motion;
+        ApplyMaterial();
         var com = Vector3.Zero;
         if (motion == MotionType.Dynamic)
         {
@@ -128,6 +129,29 @@ internal sealed class BodyLink
         SeenPose = Frame.PoseVersion;
         foreach (var c in Colliders) c.SeenPose = c.Transform.PoseVersion;
     }
+
+    // Jitter keeps friction and bounce per body; the first collider with a material decides.
+    // Predicted contacts stop a body exactly at the surface and so swallow any bounce: bouncy
+    // bodies go without them.
+    private void ApplyMaterial()
+    {
+        var friction = DefaultFriction;
+        var restitution = 0f;
+        foreach (var c in Colliders)
+        {
+            if (c.SharedMaterial is not { } m || !Engine.Core.EngineObject.IsAlive(m)) continue;
+            friction = Math.Clamp(MathF.Max(m.DynamicFriction, m.StaticFriction), 0f, 10f);
+            restitution = Math.Clamp(m.Bounciness, 0f, 1f);
+            break;
+        }
+
+        Body.Friction = friction;
+        Body.Restitution = restitution;
+        Body.EnableCcd = Body.MotionType == MotionType.Dynamic && restitution <= 0f;
+    }
+
+    /// <summary>Friction of colliders without a material.</summary>
+    public const float DefaultFriction = 0.6f;
 
     private bool m_warnedTriangles;
     private bool m_warnedPose;
