@@ -119,6 +119,13 @@ internal sealed class BodyLink
         SeenPose = Frame.PoseVersion;
     }
 
+    /// <summary>The transform was moved by physics itself: nothing to pick up at the next step.</summary>
+    public void MarkSeen()
+    {
+        SeenPose = Frame.PoseVersion;
+        foreach (var c in Colliders) c.SeenPose = c.Transform.PoseVersion;
+    }
+
     /// <summary>Moves the transform to where the body is after a step.</summary>
     public void WriteToFrame()
     {
@@ -126,8 +133,7 @@ internal sealed class BodyLink
         var r = body.Orientation.ToE().Normalized;
         var p = body.Position.ToE() - r * Com;
         Frame.SetPositionAndRotation(p, r);
-        SeenPose = Frame.PoseVersion;
-        foreach (var c in Colliders) c.SeenPose = c.Transform.PoseVersion;
+        MarkSeen();
     }
 
     // Jitter keeps friction and bounce per body; the first collider with a material decides.
