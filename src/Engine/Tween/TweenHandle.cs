@@ -7,10 +7,13 @@ namespace Engine.Tween;
 /// </summary>
 public abstract class TweenHandle
 {
+    private const int MaxCyclesPerRender = 1000;
+
     private Ease _ease;
     private Func<float, float>? _customEase;
     private float _delayElapsed;
-    private float _position;
+    // Double: endless loops in real time run for hours, and a float clock would lose the cycle's fraction.
+    private double _position;
     private int _cycle;
     private bool _paused;
     private bool _started;
@@ -55,10 +58,10 @@ public abstract class TweenHandle
     public float FullDuration => Duration <= 0f ? 0f : Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
     /// <summary>Seconds played since the delay ended, over all cycles.</summary>
-    public float Position => _position;
+    public float Position => (float)_position;
 
     /// <summary>Seconds played inside the current cycle.</summary>
-    public float Elapsed => Duration <= 0f ? 0f : Math.Min(_position - _cycle * Duration, Duration);
+    public float Elapsed => Duration <= 0f ? 0f : (float)Math.Min(_position - _cycle * (double)Duration, Duration);
 
     /// <summary>Cycles finished so far.</summary>
     public int CompletedLoops => _complete ? Math.Max(Loops, 1) : _cycle;
@@ -142,7 +145,7 @@ public abstract class TweenHandle
             Render(0f);
         }
         else
-            _position = 0f;
+            _position = 0.0;
     }
 
     /// <summary>One frame for a tween that is not inside a sequence. Returns false once it can leave the running list.</summary>
@@ -185,16 +188,16 @@ public abstract class TweenHandle
 
     /// <summary>Shows the tween at <paramref name="position"/> seconds after its delay, running the callbacks of every
     /// cycle boundary it passes. Sequences move their tweens with it, also backwards.</summary>
-    internal void Render(float position)
+    internal void Render(double position)
     {
         if (_killed)
             return;
         if (!_started && !StartUp())
             return;
 
-        float full = FullDuration;
-        if (!(position > 0f))
-            position = 0f;
+        double full = FullDuration;
+        if (!(position > 0.0))
+            position = 0.0;
         if (position > full)
             position = full;
 
@@ -207,7 +210,7 @@ public abstract class TweenHandle
         }
         else
         {
-            double whole = Math.Floor(position / (double)Duration);
+            double whole = Math.Floor(position / Duration);
             cycle = whole >= int.MaxValue ? int.MaxValue - 1 : (int)whole;
             if (Loops >= 0 && cycle >= Loops)
             {
@@ -216,11 +219,21 @@ public abstract class TweenHandle
             }
             else
             {
-                cycleTime = Math.Clamp(position - cycle * Duration, 0f, Duration);
+                cycleTime = (float)Math.Clamp(position - cycle * (double)Duration, 0.0, Duration);
             }
         }
 
-        if (cycle > _cycle)
+        if (cycle > _cycle + MaxCyclesPerRender)
+        {
+            // A huge jump (an app resumed after hours, with a tiny looping tween): land on the cycle directly
+            // instead of walking every boundary; the boundary callback runs once.
+            _cycle = cycle;
+            OnCycleStart(cycle, sequential: false);
+            StepCompleteCallback?.Invoke();
+            if (_killed)
+                return;
+        }
+        else if (cycle > _cycle)
         {
             for (int next = _cycle + 1; next <= cycle; next++)
             {

@@ -104,8 +104,14 @@ internal static class TweenRunner
     /// <summary>Drops every tween without callbacks (world reset).</summary>
     internal static void Clear()
     {
-        foreach (var handle in Running)
-            handle.Abort();
+        // Ending a tween resumes whatever awaited it, and that may start new tweens: sweep a few times.
+        for (int pass = 0; pass < 8 && Running.Count > 0; pass++)
+        {
+            var handles = Running.ToArray();
+            Running.Clear();
+            foreach (var handle in handles)
+                handle.Abort();
+        }
         Running.Clear();
     }
 

@@ -6,6 +6,9 @@ namespace Engine.Tween;
 /// </summary>
 public abstract class Tweener<T> : TweenHandle where T : struct
 {
+    // Past this many cycles an incremental tween stops adding up after a jump; values that far out are meaningless.
+    private const int MaxIncrementalSteps = 100_000;
+
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
     private readonly T _endParameter;
@@ -69,7 +72,7 @@ public abstract class Tweener<T> : TweenHandle where T : struct
             if (cycle != _rangeCycle + 1)
             {
                 _to = StartValue;
-                for (int i = 0; i < cycle; i++)
+                for (int i = 0; i < cycle && i < MaxIncrementalSteps; i++)
                     _to = Offset(_to, step);
             }
             _from = _to;

@@ -54,6 +54,22 @@ public class SequenceTests : TweenFixture
     }
 
     [Fact]
+    public void Nested_and_prepended_parts_keep_their_places_on_the_timeline()
+    {
+        var inner = DOTween.Sequence().Append(MoveY(2f)).AppendCallback(() => _calls.Add("inner end"));
+        DOTween.Sequence().Append(inner).Prepend(MoveX(10f)).AppendCallback(() => _calls.Add("outer end"));
+
+        Step(0.5f);
+        Assert.Equal(5f, _x, 4);
+        Assert.Equal(0f, _y);
+        Step(1f);
+        Assert.Equal(1f, _y, 4);
+        Step(1f);
+        Assert.Equal(new[] { "inner end", "outer end" }, _calls);
+        Assert.Equal(2f, _y);
+    }
+
+    [Fact]
     public void A_tween_inside_a_sequence_is_driven_only_by_it()
     {
         var move = MoveX(10f, 2f);

@@ -96,11 +96,17 @@ public class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void A_runtime_reset_drops_every_tween()
+    public void A_runtime_reset_drops_every_tween_even_when_an_awaiting_flow_starts_another()
     {
         var box = new GameObject("box").Transform;
         box.DOMove(Vector3.One, 1f).OnKill(() => throw new InvalidOperationException("no callbacks on reset"));
+        box.DOScale(2f, 1f).AsyncWaitForCompletion().ContinueWith(
+            _ => DOTween.To(() => 0f, _ => { }, 1f, 1f), TaskContinuationOptions.ExecuteSynchronously);
+        DOTween.DefaultEase = Ease.Linear;
+
         EngineRuntime.Reset();
+
         Assert.Equal(0, DOTween.ActiveCount);
+        Assert.Equal(DOTween.StandardEase, DOTween.DefaultEase);
     }
 }

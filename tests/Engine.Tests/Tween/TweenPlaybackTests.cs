@@ -51,6 +51,17 @@ public class TweenPlaybackTests : TweenFixture
     }
 
     [Fact]
+    public void A_huge_frame_on_an_endless_tiny_loop_lands_on_the_right_cycle_without_walking_every_one()
+    {
+        int steps = 0;
+        Linear(10f, 0.125f).SetLoops(-1).OnStepComplete(() => steps++);
+        Step(0f, 0f);
+        Step(3600.0625f);
+        Assert.Equal(5f, _value, 3);
+        Assert.Equal(1, steps);
+    }
+
+    [Fact]
     public void The_start_value_is_read_when_the_delay_ends()
     {
         var tween = Linear().SetDelay(0.5f);

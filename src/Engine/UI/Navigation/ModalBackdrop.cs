@@ -1,10 +1,11 @@
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Tween;
 
 namespace Engine.UI.Navigation;
 
 /// <summary>The dark layer behind a modal. It fades with its modal and, when allowed, closes it on a click.</summary>
-public sealed partial class ModalBackdrop : MonoBehaviour
+public sealed class ModalBackdrop : MonoBehaviour, IPointerClickHandler
 {
     /// <summary>Opacity when fully shown.</summary>
     public float Alpha { get; private set; } = 1f;
@@ -13,6 +14,8 @@ public sealed partial class ModalBackdrop : MonoBehaviour
 
     /// <summary>0 hidden to 1 shown; the drawn opacity is <see cref="Alpha"/> times this.</summary>
     public float Visibility { get; private set; }
+
+    private CanvasGroup? _group;
 
     internal ModalContainer? Owner { get; private set; }
 
@@ -28,7 +31,7 @@ public sealed partial class ModalBackdrop : MonoBehaviour
                 Log.Warning($"No backdrop template named \"{templateName}\" is registered; a plain backdrop is used.");
         }
         bool plain = instance == null;
-        instance ??= new GameObject("Backdrop", owner.Transform);
+        instance ??= UIFactory.CreateElement("Backdrop", owner.Transform).GameObject;
         var backdrop = instance.GetComponent<ModalBackdrop>() ?? instance.AddComponent<ModalBackdrop>();
         backdrop.Owner = owner;
         backdrop.Alpha = Math.Clamp(float.IsFinite(alpha) ? alpha : 1f, 0f, 1f);
@@ -40,6 +43,8 @@ public sealed partial class ModalBackdrop : MonoBehaviour
 
     /// <summary>A click or tap on the backdrop.</summary>
     public void Click() => Owner?.OnBackdropClicked(this);
+
+    public void OnPointerClick(PointerEventData eventData) => Click();
 
     internal async Task Animate(bool entering, bool playAnimation, float duration)
     {
@@ -59,8 +64,26 @@ public sealed partial class ModalBackdrop : MonoBehaviour
         ApplyVisuals();
     }
 
-    /// <summary>Gives a plain backdrop its look (a full-screen dark image) when the UI layer provides one.</summary>
-    partial void PrepareVisuals(bool plain);
+    /// <summary>A plain backdrop is a full-screen black image; a template brings its own look. Both fade through a
+    /// canvas group.</summary>
+    private void PrepareVisuals(bool plain)
+    {
+        if (plain)
+        {
+            UIFactory.Stretch((RectTransform)Transform);
+            var image = GameObject.AddComponent<Image>();
+            image.Color = Color.Black;
+            image.RaycastTarget = true;
+        }
+        _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+    }
 
-    partial void ApplyVisuals();
+    private void ApplyVisuals()
+    {
+        if (_group == null)
+            return;
+        _group.Alpha = Alpha * Visibility;
+        // A backdrop on its way out no longer swallows touches meant for what lies beneath.
+        _group.BlocksRaycasts = Visibility > 0f;
+    }
 }

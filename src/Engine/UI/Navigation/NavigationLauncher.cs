@@ -6,7 +6,7 @@ namespace Engine.UI.Navigation;
 /// Starts the navigation layer: in its creation step it builds one container per entry of <see cref="Settings"/>
 /// as children of its own object (in order, so later containers draw on top), and then finds them by name.
 /// </summary>
-public partial class NavigationLauncher : MonoBehaviour, IContainerManager
+public class NavigationLauncher : MonoBehaviour, IContainerManager
 {
     public NavigationSettings Settings = NavigationSettings.CreateDefault();
 
@@ -60,13 +60,11 @@ public partial class NavigationLauncher : MonoBehaviour, IContainerManager
         return _containers.Find(c => c.ContainerName == name);
     }
 
-    /// <summary>The object that holds one container; the UI layer makes it a full-screen rectangle.</summary>
+    /// <summary>The object that holds one container: a rectangle filling the launcher's own.</summary>
     private GameObject CreateContainerObject(string name)
     {
-        var holder = new GameObject(name, Transform);
-        PrepareContainerObject(holder);
-        return holder;
+        var holder = UIFactory.CreateElement(name, Transform);
+        UIFactory.Stretch(holder);
+        return holder.GameObject;
     }
-
-    partial void PrepareContainerObject(GameObject holder);
 }

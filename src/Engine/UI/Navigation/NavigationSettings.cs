@@ -12,7 +12,7 @@ public sealed class NavigationSettings
     public float TransitionDuration { get; set; } = 0.25f;
 
     /// <summary>Builds the enter and exit animation of a page that brings none of its own.</summary>
-    public Func<ContainerKind, PageTransition> DefaultTransition { get; set; } = _ => new PageTransition();
+    public Func<ContainerKind, PageTransition> DefaultTransition { get; set; } = _ => new FadePageTransition();
 
     /// <summary>Opacity of the dark backdrop behind a modal.</summary>
     public float BackdropAlpha { get; set; } = 0.8f;

@@ -168,9 +168,13 @@ public abstract class PageContainer : MonoBehaviour
         }
     }
 
-    /// <summary>A page starts or ends an animation; the UI layer gates its input here.</summary>
-    private protected virtual void OnTransitionChanged(Page page, bool inTransition)
+    /// <summary>Pages take no input while they animate, unless the settings allow it.</summary>
+    private void OnTransitionChanged(Page page, bool inTransition)
     {
+        if (Settings.EnableInteractionInTransition)
+            return;
+        var group = page.GetComponent<CanvasGroup>() ?? page.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = !inTransition;
     }
 
     private PageTransition DefaultTransition(ContainerKind kind) => Settings.DefaultTransition(kind);

@@ -1,26 +1,28 @@
 using Engine.Mathematics;
 
-namespace Engine.Rendering.Settings;
+namespace Engine.Rendering;
 
-/// <summary>Scene-wide look the lit shader reads every frame: fog and ambient light.</summary>
+/// <summary>Scene-wide lighting and fog of the lit shader.</summary>
 public static class RenderSettings
 {
+    public static readonly Color DefaultAmbient = new(0.38f, 0.40f, 0.46f, 1f);
+    public static readonly Color DefaultSky = new(0.53f, 0.70f, 0.90f, 1f);
+
+    public static Color AmbientLight { get; set; } = DefaultAmbient;
+    public static float AmbientIntensity { get; set; } = 1f;
+
+    /// <summary>The directional light used as the sun; when null or off, the brightest enabled directional light.</summary>
+    public static Light? Sun { get; set; }
+
+    /// <summary>Colour cameras clear to when their clear flags ask for the sky.</summary>
+    public static Color SkyColor { get; set; } = DefaultSky;
+
     public static bool Fog { get; set; }
-
-    public static FogMode FogMode { get; set; } = FogMode.ExponentialSquared;
-
     public static Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f, 1f);
-
-    /// <summary>Density of the exponential modes.</summary>
+    public static FogMode FogMode { get; set; } = FogMode.ExponentialSquared;
     public static float FogDensity { get; set; } = 0.01f;
-
-    /// <summary>Distance where linear fog begins.</summary>
     public static float FogStartDistance { get; set; }
-
-    /// <summary>Distance where linear fog hides everything.</summary>
     public static float FogEndDistance { get; set; } = 300f;
-
-    public static Color AmbientLight { get; set; } = new(0.21f, 0.23f, 0.26f, 1f);
 
     /// <summary>The fog mode code for the shader: 0 when fog is off.</summary>
     public static int ShaderFogMode => Fog ? (int)FogMode : 0;
@@ -45,12 +47,15 @@ public static class RenderSettings
 
     internal static void Reset()
     {
+        AmbientLight = DefaultAmbient;
+        AmbientIntensity = 1f;
+        Sun = null;
+        SkyColor = DefaultSky;
         Fog = false;
-        FogMode = FogMode.ExponentialSquared;
         FogColor = new Color(0.5f, 0.5f, 0.5f, 1f);
+        FogMode = FogMode.ExponentialSquared;
         FogDensity = 0.01f;
         FogStartDistance = 0f;
         FogEndDistance = 300f;
-        AmbientLight = new Color(0.21f, 0.23f, 0.26f, 1f);
     }
 }

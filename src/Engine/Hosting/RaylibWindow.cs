@@ -1,0 +1,55 @@
+using Engine.Core;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>The one Raylib window of the process and its GL context.</summary>
+internal static class RaylibWindow
+{
+    public static bool IsOpen { get; private set; }
+
+    /// <summary>True when a display server is reachable; without one no window is tried at all.</summary>
+    public static bool DisplayAvailable =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static bool Open(int width, int height, string title, bool resizable, bool hidden = false)
+    {
+        if (IsOpen)
+            return true;
+        if (!DisplayAvailable)
+        {
+            Log.Warning("No display found; the window was not opened.");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = 0;
+        if (resizable)
+            flags |= ConfigFlags.ResizableWindow;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no usable OpenGL 3.3 context).");
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        IsOpen = true;
+        GraphicsDevice.ContextOpened();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return true;
+    }
+
+    public static void Close()
+    {
+        if (!IsOpen)
+            return;
+        GraphicsDevice.ContextClosing();
+        Raylib.CloseWindow();
+        IsOpen = false;
+    }
+}

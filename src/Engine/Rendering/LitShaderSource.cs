@@ -1,0 +1,127 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// GLSL 330 source of the one lit vertex-colour shader every mesh is drawn with: vertex colour times material
+/// colour (times an optional texture), an overwrite colour blended over it, one directional light plus a few point
+/// and spot lights, ambient light and linear or exponential fog. Attribute locations are fixed so one vertex array object
+/// layout serves every draw.
+/// </summary>
+internal static class LitShaderSource
+{
+    public const int PositionLocation = 0;
+    public const int TexCoordLocation = 1;
+    public const int NormalLocation = 2;
+    public const int ColorLocation = 3;
+
+    /// <summary>Point lights one draw can receive; more are dropped, farthest from the camera first.</summary>
+    public const int MaxPointLights = 8;
+
+    public const string Vertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+
+        uniform mat4 uMvp;
+        uniform mat4 uModel;
+        uniform mat4 uNormalMatrix;
+        uniform vec4 uUvTransform;
+
+        out vec3 vWorldPos;
+        out vec3 vNormal;
+        out vec4 vColor;
+        out vec2 vUv;
+
+        void main()
+        {
+            vec4 world = uModel * vec4(vertexPosition, 1.0);
+            vWorldPos = world.xyz;
+            vNormal = mat3(uNormalMatrix) * vertexNormal;
+            vColor = vertexColor;
+            vUv = vertexTexCoord * uUvTransform.xy + uUvTransform.zw;
+            gl_Position = uMvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 vWorldPos;
+        in vec3 vNormal;
+        in vec4 vColor;
+        in vec2 vUv;
+
+        uniform vec4 uColor;
+        uniform vec4 uOverwrite;
+        uniform float uAlpha;
+        uniform int uUseTexture;
+        uniform sampler2D uTexture;
+
+        uniform vec3 uCameraPos;
+        uniform vec3 uAmbient;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform int uPointCount;
+        uniform vec4 uPointPosRange[8];
+        uniform vec3 uPointColor[8];
+        uniform vec4 uPointSpot[8];
+
+        uniform int uFogMode;
+        uniform vec3 uFogColor;
+        uniform vec3 uFogParams;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = vColor * uColor;
+            if (uUseTexture != 0)
+                albedo *= texture(uTexture, vUv);
+            albedo.rgb = mix(albedo.rgb, uOverwrite.rgb, clamp(uOverwrite.a, 0.0, 1.0));
+
+            // Meshes without normals have zero vectors here; they are shown fully lit rather than black.
+            float normalLength = length(vNormal);
+            vec3 light;
+            if (normalLength < 1e-4)
+            {
+                light = uAmbient + uLightColor;
+            }
+            else
+            {
+                vec3 n = vNormal / normalLength;
+                light = uAmbient + uLightColor * max(dot(n, -uLightDir), 0.0);
+                for (int i = 0; i < uPointCount; i++)
+                {
+                    vec3 toLight = uPointPosRange[i].xyz - vWorldPos;
+                    float distance = length(toLight);
+                    float range = uPointPosRange[i].w;
+                    if (distance < range && distance > 1e-5)
+                    {
+                        vec3 l = toLight / distance;
+                        float falloff = 1.0 - distance / range;
+                        // Spot lights: xyz is where the cone points, w the cosine of its half angle (-2 for none).
+                        float cone = 1.0;
+                        if (uPointSpot[i].w > -1.5)
+                            cone = smoothstep(uPointSpot[i].w, mix(uPointSpot[i].w, 1.0, 0.2), dot(-l, uPointSpot[i].xyz));
+                        light += uPointColor[i] * max(dot(n, l), 0.0) * falloff * falloff * cone;
+                    }
+                }
+            }
+
+            vec3 rgb = albedo.rgb * light;
+            if (uFogMode != 0)
+            {
+                float d = distance(vWorldPos, uCameraPos);
+                float visibility;
+                if (uFogMode == 1)
+                    visibility = (uFogParams.z - d) / max(uFogParams.z - uFogParams.y, 1e-5);
+                else if (uFogMode == 2)
+                    visibility = exp(-uFogParams.x * d);
+                else
+                    visibility = exp(-(uFogParams.x * d) * (uFogParams.x * d));
+                rgb = mix(uFogColor, rgb, clamp(visibility, 0.0, 1.0));
+            }
+            finalColor = vec4(rgb, clamp(albedo.a * uAlpha, 0.0, 1.0));
+        }
+        """;
+}

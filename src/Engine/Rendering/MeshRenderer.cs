@@ -1,0 +1,64 @@
+using Engine.Core;
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws the mesh of the <see cref="MeshFilter"/> on the same object: submesh i with material i. Submeshes beyond
+/// the material list are not drawn; materials beyond the submeshes draw the last submesh again.
+/// </summary>
+public sealed class MeshRenderer : Renderer
+{
+    [NonSerialized] private MeshFilter? _filter;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            Mesh? mesh = FindMesh();
+            if (mesh is null)
+                return new Bounds(Transform.Position, Vector3.Zero);
+            return TransformBounds(mesh.Bounds, Transform.LocalToWorldMatrix);
+        }
+    }
+
+    internal override void Collect(RenderCollector collector)
+    {
+        Mesh? mesh = FindMesh();
+        if (mesh is null || mesh.VertexCount == 0)
+            return;
+        Matrix4x4 model = Transform.LocalToWorldMatrix;
+        if (!collector.IsVisible(TransformBounds(mesh.Bounds, model)))
+            return;
+        IsVisible = true;
+        Material?[] materials = SharedMaterialsView;
+        int submeshes = mesh.SubMeshCount;
+        int draws = Math.Max(materials.Length, 0);
+        for (int i = 0; i < draws; i++)
+        {
+            int submesh = Math.Min(i, submeshes - 1);
+            if (submesh < 0)
+                break;
+            collector.Add(mesh, submesh, model, materials[i], PropertyBlock);
+        }
+    }
+
+    internal static Bounds TransformBounds(in Bounds local, in Matrix4x4 m)
+    {
+        Vector3 center = m.MultiplyPoint3x4(local.Center);
+        Vector3 e = local.Extents;
+        var extents = new Vector3(
+            MathF.Abs(m.M00) * e.X + MathF.Abs(m.M01) * e.Y + MathF.Abs(m.M02) * e.Z,
+            MathF.Abs(m.M10) * e.X + MathF.Abs(m.M11) * e.Y + MathF.Abs(m.M12) * e.Z,
+            MathF.Abs(m.M20) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M22) * e.Z);
+        return new Bounds(center, extents * 2f);
+    }
+
+    private Mesh? FindMesh()
+    {
+        if (_filter is null || !EngineObject.IsAlive(_filter))
+            _filter = GetComponent<MeshFilter>();
+        Mesh? mesh = _filter?.SharedMesh;
+        return mesh is not null && EngineObject.IsAlive(mesh) ? mesh : null;
+    }
+}

@@ -1,0 +1,97 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Cuts a mesh's triangles into pieces whose vertex indices fit in 16 bits, because Raylib draws elements as
+/// unsigned shorts. Triangles stay whole and in order; each piece remaps the vertices it uses to 0..n-1.
+/// </summary>
+internal static class MeshSplitter
+{
+    /// <summary>Most vertices one piece may hold (every index 0..65534 fits an unsigned short).</summary>
+    public const int MaxPieceVertices = 65535;
+
+    public static List<MeshPiece> Split(int vertexCount, IReadOnlyList<int[]> submeshIndices,
+        int maxPieceVertices = MaxPieceVertices)
+    {
+        if (maxPieceVertices < 3)
+            throw new ArgumentOutOfRangeException(nameof(maxPieceVertices), "A piece must hold at least one triangle.");
+        return vertexCount <= maxPieceVertices
+            ? new List<MeshPiece> { Whole(submeshIndices) }
+            : Cut(vertexCount, submeshIndices, maxPieceVertices);
+    }
+
+    private static MeshPiece Whole(IReadOnlyList<int[]> submeshIndices)
+    {
+        int total = 0;
+        foreach (int[] indices in submeshIndices)
+            total += indices.Length;
+        var packed = new ushort[total];
+        var ranges = new List<MeshPieceRange>(submeshIndices.Count);
+        int at = 0;
+        for (int s = 0; s < submeshIndices.Count; s++)
+        {
+            int[] indices = submeshIndices[s];
+            for (int i = 0; i < indices.Length; i++)
+                packed[at + i] = (ushort)indices[i];
+            if (indices.Length > 0)
+                ranges.Add(new MeshPieceRange(s, at, indices.Length));
+            at += indices.Length;
+        }
+        return new MeshPiece(null, packed, ranges.ToArray());
+    }
+
+    private static List<MeshPiece> Cut(int vertexCount, IReadOnlyList<int[]> submeshIndices, int maxPieceVertices)
+    {
+        var pieces = new List<MeshPiece>();
+        // Piece-local index of each mesh vertex, -1 when the current piece does not hold it yet.
+        var local = new int[vertexCount];
+        Array.Fill(local, -1);
+        var map = new List<int>();
+        var indices = new List<ushort>();
+        var ranges = new List<MeshPieceRange>();
+        int rangeStart = 0;
+
+        void CloseRange(int submesh)
+        {
+            if (indices.Count > rangeStart)
+                ranges.Add(new MeshPieceRange(submesh, rangeStart, indices.Count - rangeStart));
+            rangeStart = indices.Count;
+        }
+
+        void ClosePiece(int submesh)
+        {
+            CloseRange(submesh);
+            if (indices.Count > 0)
+                pieces.Add(new MeshPiece(map.ToArray(), indices.ToArray(), ranges.ToArray()));
+            foreach (int v in map)
+                local[v] = -1;
+            map.Clear();
+            indices.Clear();
+            ranges.Clear();
+            rangeStart = 0;
+        }
+
+        for (int s = 0; s < submeshIndices.Count; s++)
+        {
+            int[] tris = submeshIndices[s];
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                int fresh = (local[tris[t]] < 0 ? 1 : 0) + (local[tris[t + 1]] < 0 ? 1 : 0) + (local[tris[t + 2]] < 0 ? 1 : 0);
+                if (map.Count + fresh > maxPieceVertices)
+                    ClosePiece(s);
+                for (int k = 0; k < 3; k++)
+                {
+                    int v = tris[t + k];
+                    if (local[v] < 0)
+                    {
+                        local[v] = map.Count;
+                        map.Add(v);
+                    }
+                    indices.Add((ushort)local[v]);
+                }
+            }
+            CloseRange(s);
+        }
+        ClosePiece(submeshIndices.Count - 1);
+        return pieces;
+    }
+}

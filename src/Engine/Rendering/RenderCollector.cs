@@ -1,0 +1,54 @@
+using Engine.Mathematics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Gathers what one camera draws. Renderers add their submeshes; the collector resolves surfaces, skips what lies
+/// outside the view and orders the result: opaque by queue, transparent by queue then far to near.
+/// </summary>
+internal sealed class RenderCollector
+{
+    private static readonly Material DefaultMaterial = new("Default-Material") { Color = new Color(0.8f, 0.8f, 0.8f, 1f) };
+
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private CameraView _view;
+    private FrustumPlanes _frustum;
+    private int _sequence;
+
+    public IReadOnlyList<DrawItem> Opaque => _opaque;
+    public IReadOnlyList<DrawItem> Transparent => _transparent;
+    public CameraView View => _view;
+
+    public void Begin(in CameraView view)
+    {
+        _view = view;
+        _frustum = new FrustumPlanes(view.ViewProjection);
+        _opaque.Clear();
+        _transparent.Clear();
+        _sequence = 0;
+    }
+
+    public bool IsVisible(in Bounds worldBounds) => _frustum.Intersects(worldBounds);
+
+    /// <summary>Queues one submesh; a null material draws with the engine's grey default.</summary>
+    public void Add(Mesh mesh, int submesh, in Matrix4x4 model, Material? material, MaterialPropertyBlock? block)
+    {
+        if (submesh < 0 || submesh >= mesh.SubMeshCount || mesh.VertexCount == 0)
+            return;
+        Surface surface = Surface.Resolve(material is not null && Core.EngineObject.IsAlive(material) ? material : DefaultMaterial, block);
+        float depth = Vector3.Dot(model.GetPosition() - _view.Position, _view.Rotation * Vector3.Forward);
+        var item = new DrawItem(mesh, submesh, model, surface, depth, _sequence++);
+        (surface.Transparent ? _transparent : _opaque).Add(item);
+    }
+
+    public void Sort()
+    {
+        _opaque.Sort((a, b) => a.Surface.Queue != b.Surface.Queue
+            ? a.Surface.Queue.CompareTo(b.Surface.Queue)
+            : a.Sequence.CompareTo(b.Sequence));
+        _transparent.Sort((a, b) => a.Surface.Queue != b.Surface.Queue
+            ? a.Surface.Queue.CompareTo(b.Surface.Queue)
+            : b.Depth != a.Depth ? b.Depth.CompareTo(a.Depth) : a.Sequence.CompareTo(b.Sequence));
+    }
+}

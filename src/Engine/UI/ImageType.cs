@@ -1,0 +1,14 @@
+namespace Engine.UI;
+
+/// <summary>How an image covers its rectangle.</summary>
+public enum ImageType
+{
+    /// <summary>The sprite stretched over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Nine-slice: the sprite's borders keep their size, the middle stretches.</summary>
+    Sliced,
+
+    /// <summary>Only part of the sprite shows, by <see cref="Image.FillAmount"/>.</summary>
+    Filled,
+}

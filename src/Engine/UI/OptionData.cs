@@ -1,0 +1,19 @@
+namespace Engine.UI;
+
+/// <summary>One entry of a drop-down list.</summary>
+[Serializable]
+public sealed class OptionData
+{
+    public string Text = "";
+    public Sprite? Image;
+
+    public OptionData()
+    {
+    }
+
+    public OptionData(string text, Sprite? image = null)
+    {
+        Text = text;
+        Image = image;
+    }
+}

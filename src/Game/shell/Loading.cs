@@ -1,0 +1,8 @@
+/// <summary>
+/// The loading overlay that survives scene loads. Only what other services read is here so far: whether
+/// the scene-loading screen is showing. The overlay itself (start-up bar, progress screen) comes later.
+/// </summary>
+public class Loading : Singleton<Loading>
+{
+    public bool isLoadingScreen;
+}
