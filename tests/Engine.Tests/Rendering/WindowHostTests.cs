@@ -80,6 +80,13 @@ public sealed class WindowHostTests : IDisposable
             Color32 sky = image.At(image.Width / 2, 2), ground = image.At(image.Width / 2, image.Height - 3);
             Assert.True(sky.B > sky.G && sky.B > sky.R, $"the top of the picture should be sky, was {sky}");
             Assert.True(ground.G > ground.B && ground.G > ground.R, $"the bottom should be grass, was {ground}");
+            // The red box stands at -X and the white sphere at +X of a camera looking along +Z.
+            var redBox = image.Centroid(c => c.R > 140 && c.G < 80 && c.B < 80);
+            var sphere = image.Centroid(c => c.R > 215 && c.G > 215 && c.B > 215);
+            Assert.NotNull(redBox);
+            Assert.NotNull(sphere);
+            Assert.True(redBox.Value.X < image.Width * 0.5f, $"-X should be on the left, red box at x={redBox.Value.X}");
+            Assert.True(sphere.Value.X > image.Width * 0.6f, $"+X should be on the right, sphere at x={sphere.Value.X}");
         }
         finally
         {
