@@ -102,6 +102,36 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(y, go.Transform.Position.Y, 4);
     }
 
+    [Theory]
+    [InlineData("mass")]
+    [InlineData("collider")]
+    [InlineData("kinematic and back")]
+    public void RebuildingABodyKeepsItsCurrentVelocityNotOneSetLongAgo(string change)
+    {
+        var go = PhysicsScene.Ball("ball", Vector3.Zero);
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(10, 0, 0);
+        _host.Step();
+        rb.AddForce(new Vector3(-10, 0, 1), ForceMode.VelocityChange);
+        _host.Step();
+
+        switch (change)
+        {
+            case "mass": rb.Mass = 3f; break;
+            case "collider": go.GetComponent<SphereCollider>()!.Radius = 0.7f; break;
+            default:
+                rb.IsKinematic = true;
+                _host.Step();
+                rb.IsKinematic = false;
+                break;
+        }
+        _host.Step();
+
+        Assert.Equal(0f, rb.Velocity.X, 3);
+        Assert.Equal(change == "kinematic and back" ? 0f : 1f, rb.Velocity.Z, 3);
+    }
+
     [Fact]
     public void TransformWritesTeleportTheBodyAtTheNextStep()
     {
