@@ -17,10 +17,26 @@ internal sealed class GpuRenderer : IDisposable
     private readonly LitShader? _shader;
     private CameraView _projection;
     private bool _inPass;
+    private PostProcessPass? _post;
+    private bool _postTried;
 
     public GpuRenderer() => _shader = LitShader.Load();
 
     public bool CanDraw => _shader != null;
+
+    /// <summary>The off-screen pass for bloom and resolution scale, made on first use; null when it cannot be.</summary>
+    public PostProcessPass? PostProcess
+    {
+        get
+        {
+            if (!_postTried)
+            {
+                _postTried = true;
+                _post = PostProcessPass.Load();
+            }
+            return _post;
+        }
+    }
 
     public void BeginCamera(in CameraView projection, CameraClearFlags clear, Color background,
         FrameLighting lighting)
@@ -85,7 +101,11 @@ internal sealed class GpuRenderer : IDisposable
         _inPass = false;
     }
 
-    public void Dispose() => _shader?.Dispose();
+    public void Dispose()
+    {
+        _shader?.Dispose();
+        _post?.Dispose();
+    }
 
     private static void Clear(CameraClearFlags clear, Color background)
     {

@@ -4,8 +4,9 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws the frame: every enabled camera in depth order, then the screen overlays. Does nothing without a window,
-/// so headless runs and tests pay nothing for rendering.
+/// Draws the frame: every enabled camera in depth order (off screen first when bloom or a resolution scale below 1
+/// asks for it), then the screen overlays. Does nothing without a window, so headless runs and tests pay nothing for
+/// rendering.
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
 {
@@ -34,11 +35,23 @@ public sealed class RenderSystem : IEngineSystem
         // Stable: equal depths keep their enable order.
         var ordered = _cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
 
+        // Bloom and a reduced resolution need the cameras drawn off screen first; the UI is drawn after, full size.
+        Settings.BloomEffect? bloom = Settings.PostProcessVolume.ActiveBloom();
+        float scale = Settings.QualitySettings.ResolutionScale;
+        PostProcessPass? post = bloom != null || scale < 1f ? gpu.PostProcess : null;
+        int width = Math.Max(1, (int)MathF.Round(Screen.Width * scale));
+        int height = Math.Max(1, (int)MathF.Round(Screen.Height * scale));
+        bool offscreen = post != null && post.Begin(width, height);
+        if (!offscreen)
+            scale = 1f;
+
         if (ordered.Count == 0)
-            ClearWithoutCamera(gpu);
+            ClearWithoutCamera(gpu, scale);
         foreach (Camera camera in ordered)
-            DrawCamera(gpu, camera);
+            DrawCamera(gpu, camera, scale);
         Camera.Current = null;
+        if (offscreen)
+            post!.End(Screen.Width, Screen.Height, bloom?.Threshold ?? 1f, bloom?.Intensity ?? 0f);
         DrawOverlays();
     }
 
@@ -49,10 +62,10 @@ public sealed class RenderSystem : IEngineSystem
         Camera.Current = null;
     }
 
-    private void DrawCamera(GpuRenderer gpu, Camera camera)
+    private void DrawCamera(GpuRenderer gpu, Camera camera, float scale)
     {
         Camera.Current = camera;
-        CameraView view = camera.View;
+        CameraView view = camera.ViewScaled(scale);
         BuildLighting(view.Position);
         Color background = camera.ClearFlags == CameraClearFlags.Skybox ? RenderSettings.SkyColor : camera.BackgroundColor;
         if (RenderSettings.Fog && camera.ClearFlags == CameraClearFlags.Skybox)
@@ -144,9 +157,10 @@ public sealed class RenderSystem : IEngineSystem
         _lighting.FogEnd = RenderSettings.FogEndDistance;
     }
 
-    private void ClearWithoutCamera(GpuRenderer gpu)
+    private void ClearWithoutCamera(GpuRenderer gpu, float scale)
     {
-        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 1f, new Rect(0, 0, Screen.Width, Screen.Height));
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 1f,
+            new Rect(0, 0, Screen.Width * scale, Screen.Height * scale));
         gpu.BeginCamera(view, CameraClearFlags.SolidColor, Color.Black, _lighting);
         gpu.EndCamera();
     }

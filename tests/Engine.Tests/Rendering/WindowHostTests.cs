@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Rendering.Settings;
 
 namespace Engine.Tests.Rendering;
 
@@ -210,6 +211,46 @@ public sealed class WindowHostTests : IDisposable
         Color32 centre = image.At(image.Width / 2, image.Height / 2), corner = image.At(3, 3);
         Assert.Equal(centreLit, centre.R > 80);
         Assert.True(corner.R < 10, $"out of range should be dark, was {corner}");
+    }
+
+    [SkippableTheory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0.5f)]
+    public void Bloom_makes_bright_surfaces_glow_and_a_lower_resolution_still_fills_the_window(bool bloom, float scale)
+    {
+        WindowTests.RequireWindow();
+        FlatLight();
+        MakeCamera("Camera");
+        Box(new Vector3(0f, 0f, 10f), Color.White, size: 2f);
+        BloomEffect? glow = null;
+        if (bloom)
+            glow = new GameObject("Volume").AddComponent<PostProcessVolume>().Profile.Add(new BloomEffect { Threshold = 0.8f });
+        Engine.Rendering.Settings.QualitySettings.ResolutionScale = scale;
+
+        ScreenImage image = Capture();
+
+        var white = image.Centroid(new Color32(255, 255, 255, 255), tolerance: 10);
+        Assert.NotNull(white);
+        Assert.InRange(white.Value.X, image.Width * 0.45f, image.Width * 0.55f);
+        Assert.InRange(white.Value.Row, image.Height * 0.45f, image.Height * 0.55f);
+        // The box spans about a tenth of the view's height; just outside it the background shows, or the glow.
+        int left = (int)(white.Value.X - MathF.Sqrt(white.Value.Count) / 2f);
+        Color32 beside = image.At(left - 4, (int)white.Value.Row);
+        if (bloom)
+            Assert.True(beside.R > 20, $"bloom should light the pixels beside the box, was {beside}");
+        else
+            Assert.True(beside.R < 20, $"without bloom the background should be black, was {beside}");
+        Assert.Equal(new Color32(0, 0, 0, 255), image.At(3, 3));
+
+        if (glow != null)
+        {
+            glow.Active = false;
+            _host!.CaptureNextFrame();
+            _host.Step();
+            Assert.True(new ScreenImage(_host.LastCapture, _host.LastCaptureWidth, _host.LastCaptureHeight)
+                .At(left - 4, (int)white.Value.Row).R < 20, "switching bloom off removes the glow");
+        }
     }
 
     [SkippableFact]
