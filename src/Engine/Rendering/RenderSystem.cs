@@ -4,8 +4,8 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws the frame: every enabled camera in depth order (off screen first when bloom or a resolution scale below 1
-/// asks for it), then the screen overlays. Does nothing without a window, so headless runs and tests pay nothing for
+/// Draws the frame: the sun's shadow map when shadows are on, every enabled camera in depth order (off screen first
+/// when bloom or a resolution scale below 1 asks for it), then the screen overlays. Does nothing without a window, so headless runs and tests pay nothing for
 /// rendering.
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
@@ -13,6 +13,8 @@ public sealed class RenderSystem : IEngineSystem
     private readonly RenderCollector _collector = new();
     private readonly FrameLighting _lighting = new();
     private readonly List<Camera> _cameras = new();
+    private readonly RenderCollector _casters = new();
+    private ShadowMap? _shadowsThisFrame;
 
     public int Order => 1000;
 
@@ -34,6 +36,8 @@ public sealed class RenderSystem : IEngineSystem
                 _cameras.Add(c);
         // Stable: equal depths keep their enable order.
         var ordered = _cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+
+        _shadowsThisFrame = RenderShadows(gpu, ordered);
 
         // Bloom and a reduced resolution need the cameras drawn off screen first; the UI is drawn after, full size.
         Settings.BloomEffect? bloom = Settings.PostProcessVolume.ActiveBloom();
@@ -101,43 +105,89 @@ public sealed class RenderSystem : IEngineSystem
         {
             GpuMesh? mesh = item.Mesh.GetGpuMesh();
             if (mesh != null)
-                gpu.Draw(mesh, item.Submesh, item.Model, item.Surface);
+                gpu.Draw(mesh, item.Submesh, item.Model, item.Surface, item.ReceiveShadows);
         }
+    }
+
+    /// <summary>The render settings' sun when it is on, else the brightest enabled directional light.</summary>
+    private static Light? FindSun()
+    {
+        Light? sun = RenderSettings.Sun is { } chosen && EngineObject.IsAlive(chosen) && chosen.IsActiveAndEnabled
+            && chosen.Type == LightType.Directional ? chosen : null;
+        if (RenderSettings.Sun is not null)
+            return sun;
+        foreach (Light light in RenderRegistry.Lights)
+        {
+            if (light.IsActiveAndEnabled && light.Type == LightType.Directional && (sun == null ||
+                    light.Intensity * light.Color.MaxColorComponent > sun.Intensity * sun.Color.MaxColorComponent))
+                sun = light;
+        }
+        return sun;
+    }
+
+    /// <summary>
+    /// Draws the sun's shadow map for the frame when the quality level has shadows and the sun casts them. It covers
+    /// the first camera that draws a full picture (overlay cameras near it share the map), out to the shadow distance.
+    /// </summary>
+    private ShadowMap? RenderShadows(GpuRenderer gpu, List<Camera> cameras)
+    {
+        Settings.QualityLevel quality = Settings.QualitySettings.Active;
+        Light? sun = FindSun();
+        if (!quality.DrawsShadows || sun == null || sun.Shadows == LightShadows.None || sun.Intensity <= 0f ||
+            sun.ShadowStrength <= 0f)
+            return null;
+        Camera? main = cameras.FirstOrDefault(c => c.ClearFlags != CameraClearFlags.Depth);
+        if (main == null)
+            return null;
+        ShadowMap? map = gpu.Shadows;
+        if (map == null)
+            return null;
+        int mask = 0;
+        foreach (Camera c in cameras)
+            mask |= c.CullingMask;
+        CameraView light = ShadowMap.LightView(main.View, sun.Transform.Forward, quality.ShadowDistance);
+        _casters.Begin(light, forShadows: true);
+        foreach (Renderer renderer in RenderRegistry.Renderers)
+        {
+            if (!renderer.IsActiveAndEnabled || (mask & (1 << renderer.GameObject.Layer)) == 0)
+                continue;
+            try
+            {
+                renderer.Collect(_casters);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Drawing the shadow of {renderer.GameObject.Name} failed; it casts none this frame");
+            }
+        }
+        map.Render(light, _casters.Opaque);
+        return map;
     }
 
     private void BuildLighting(Vector3 cameraPosition)
     {
         float ambient = RenderSettings.AmbientIntensity;
         _lighting.Ambient = RenderSettings.AmbientLight * ambient;
-        Light? sun = RenderSettings.Sun is { } chosen && EngineObject.IsAlive(chosen) && chosen.IsActiveAndEnabled
-            && chosen.Type == LightType.Directional ? chosen : null;
+        Light? sun = FindSun();
         _lighting.PointLights.Clear();
         var points = new List<(float Distance, Light Light)>();
         foreach (Light light in RenderRegistry.Lights)
         {
-            if (!light.IsActiveAndEnabled)
-                continue;
-            if (light.Type == LightType.Directional)
-            {
-                if (RenderSettings.Sun is null && (sun == null || light.Intensity * light.Color.MaxColorComponent >
-                        sun.Intensity * sun.Color.MaxColorComponent))
-                    sun = light;
-            }
-            else
-            {
+            if (light.IsActiveAndEnabled && light.Type != LightType.Directional)
                 points.Add((Vector3.Distance(light.Transform.Position, cameraPosition), light));
-            }
         }
         if (sun != null)
         {
             _lighting.SunDirection = sun.Transform.Forward.Normalized;
             _lighting.SunColor = sun.Color * sun.Intensity;
+            _lighting.ShadowStrength = sun.ShadowStrength;
         }
         else
         {
             _lighting.SunDirection = Vector3.Down;
             _lighting.SunColor = Color.Black;
         }
+        _lighting.Shadows = sun != null ? _shadowsThisFrame : null;
         foreach (var (_, light) in points.OrderBy(p => p.Distance).Take(LitShaderSource.MaxPointLights))
         {
             Vector4 spot = new(0f, 0f, 0f, -2f);

@@ -253,6 +253,47 @@ public sealed class WindowHostTests : IDisposable
         }
     }
 
+    [SkippableTheory]
+    [InlineData(LightShadows.Soft, 20f, ShadowCastingMode.On, true)]
+    [InlineData(LightShadows.Hard, 20f, ShadowCastingMode.TwoSided, true)]
+    [InlineData(LightShadows.Soft, 20f, ShadowCastingMode.ShadowsOnly, true)]
+    [InlineData(LightShadows.None, 20f, ShadowCastingMode.On, false)]    // the sun casts none
+    [InlineData(LightShadows.Soft, 0f, ShadowCastingMode.On, false)]     // the quality level draws none
+    [InlineData(LightShadows.Soft, 20f, ShadowCastingMode.Off, false)]   // the box casts none
+    public void The_sun_casts_shadows_when_the_light_the_quality_level_and_the_caster_allow(LightShadows shadows,
+        float shadowDistance, ShadowCastingMode casting, bool shadowExpected)
+    {
+        WindowTests.RequireWindow();
+        RenderSettings.AmbientLight = new Color(0.2f, 0.2f, 0.2f);
+        RenderSettings.Fog = false;
+        QualitySettings.ShadowDistance = shadowDistance;
+        Camera camera = MakeCamera("Camera");
+        camera.Transform.Position = new Vector3(0f, 12f, 0f);
+        camera.Transform.Rotation = Quaternion.Euler(90f, 0f, 0f);
+        var ground = Primitives.Create(PrimitiveType.Plane);
+        ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        // A slab hanging over the ground, the sun behind it at 60 degrees: its shadow falls towards +Z.
+        MeshRenderer slab = Box(new Vector3(2f, 2f, 0f), Color.Red, size: 1.5f);
+        slab.ShadowCastingMode = casting;
+        var sunObject = new GameObject("Sun");
+        sunObject.Transform.Rotation = Quaternion.Euler(60f, 0f, 0f);
+        var sun = sunObject.AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Shadows = shadows;
+
+        ScreenImage image = Capture();
+
+        Vector3 shaded = camera.WorldToScreenPoint(new Vector3(2f, 0f, 1.5f));
+        Vector3 open = camera.WorldToScreenPoint(new Vector3(-2f, 0f, 1.5f));
+        Color32 inShadow = image.At((int)shaded.X, image.Height - 1 - (int)shaded.Y);
+        Color32 inSun = image.At((int)open.X, image.Height - 1 - (int)open.Y);
+        Assert.True(inSun.R > 150, $"open ground should be sunlit, was {inSun}");
+        if (shadowExpected)
+            Assert.True(inShadow.R < inSun.R * 0.5f, $"ground behind the slab should be in shadow: {inShadow} vs {inSun}");
+        else
+            Assert.True(Math.Abs(inShadow.R - inSun.R) < 8, $"no shadow expected: {inShadow} vs {inSun}");
+    }
+
     [SkippableFact]
     public void A_resized_window_changes_the_screen_size_and_the_camera_aspect()
     {
