@@ -11,7 +11,8 @@ namespace Engine.Rendering;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    // 1024 texels across keep software GL (CI, Xvfb) near half the cost of 2048; with the 3x3 filter edges stay soft.
+    public const int Size = 1024;
 
     // Casters above or beside the covered slice still throw shadows into it from this far away.
     private const float CasterReach = 120f;
