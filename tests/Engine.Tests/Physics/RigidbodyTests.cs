@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
+using Engine.Tests.Mathematics;
 
 namespace Engine.Tests.Physics;
 
@@ -163,6 +164,34 @@ public sealed class RigidbodyTests : IDisposable
 
         Assert.Equal(0.5f, pusher.Transform.Position.X, 2);
         Assert.True(crate.Transform.Position.X > 1.2f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void KinematicMoveRotationSweepsDynamicBodiesAlong()
+    {
+        // An arm along +X turning about +Y: its far end moves towards -Z.
+        var arm = new GameObject("arm");
+        var box = arm.AddComponent<BoxCollider>();
+        box.Center = new Vector3(2f, 0f, 0f);
+        box.Size = new Vector3(4f, 1f, 0.3f);
+        arm.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var pivot = arm.AddComponent<Rigidbody>();
+        pivot.IsKinematic = true;
+        var ball = PhysicsScene.Ball("ball", new Vector3(3f, 0.5f, -0.8f)).GetComponent<Rigidbody>()!;
+        ball.UseGravity = false;
+        _host.Step();
+
+        float fastest = 0f;
+        for (var i = 1; i <= 10; i++)
+        {
+            pivot.MoveRotation(Quaternion.Euler(0f, 2f * i, 0f));
+            _host.Step();
+            fastest = MathF.Min(fastest, ball.Velocity.Z);
+        }
+
+        MathAssert.SameRotation(Quaternion.Euler(0f, 20f, 0f), arm.Transform.Rotation);
+        // The arm's end moves at 2 degrees a step, about 5 m/s at 3 m out; the ball is thrown at least that fast.
+        Assert.True(fastest < -4f, $"ball only reached {fastest} m/s along -Z");
     }
 
     [Fact]
