@@ -351,8 +351,11 @@ public sealed class Rigidbody : Component
         // Setting the allowed axes wakes the body and drops its warm-start impulses: only on change.
         var allowed = Allowed();
         if (b.AllowedMotion != allowed) b.AllowedMotion = allowed;
+        // Jitter scales velocities by (1 - damping) on each of its steps (several per physics step with substeps):
+        // damping of 1 - e^(-drag h) makes drag a steady exponential decay whatever the step length.
         // Jitter reads damping back in its own form, so compare with what was set last.
-        var damping = (Math.Clamp(m_drag * dt, 0f, 1f), Math.Clamp(m_angularDrag * dt, 0f, 1f));
+        var h = dt / Math.Max(1, PhysicsSystem.Instance.Settings.Substeps);
+        var damping = (1f - MathF.Exp(-m_drag * h), 1f - MathF.Exp(-m_angularDrag * h));
         if (m_appliedDamping != damping || !ReferenceEquals(m_dampedBody, b))
         {
             b.Damping = damping;

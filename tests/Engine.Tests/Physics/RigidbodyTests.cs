@@ -55,6 +55,39 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(expected, rb.Velocity.X, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 1, 10f)]
+    [InlineData(1f, 1, 3.679f)]   // 10 e^-1 after one second
+    [InlineData(4f, 1, 0.183f)]   // 10 e^-4
+    [InlineData(4f, 4, 0.183f)]   // the same with four solver steps per physics step
+    public void DragSlowsABodyExponentially(float drag, int substeps, float after)
+    {
+        PhysicsSystem.Instance.Settings.Substeps = substeps;
+        var rb = PhysicsScene.Ball("ball", Vector3.Zero).GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Drag = drag;
+        rb.Velocity = new Vector3(10f, 0f, 0f);
+
+        _host.RunFor(1f);
+
+        Assert.InRange(rb.Velocity.X, after * 0.97f, after * 1.03f);
+    }
+
+    [Fact]
+    public void ARestingBodyFallsAsleepAndAForceWakesIt()
+    {
+        PhysicsScene.Ground();
+        var rb = PhysicsScene.Box("crate", new Vector3(0, 0.5f, 0), Vector3.One, body: true).GetComponent<Rigidbody>()!;
+
+        _host.RunFor(3f);
+        Assert.True(rb.IsSleeping(), "a crate at rest should sleep");
+
+        rb.AddForce(new Vector3(0, 5, 0), ForceMode.VelocityChange);
+        _host.Step();
+        Assert.False(rb.IsSleeping());
+        Assert.True(rb.Transform.Position.Y > 0.55f, $"the woken crate should rise, at {rb.Transform.Position}");
+    }
+
     [Fact]
     public void TorqueAndForceAtAPointSpinTheBody()
     {
