@@ -6,13 +6,17 @@ namespace Engine.Physics;
 
 /// <summary>
 /// A triangle mesh (for static and kinematic objects) or, with <see cref="Convex"/>, the hull of
-/// the mesh's vertices (which dynamic bodies need). Geometry changes are picked up by version.
+/// the mesh's vertices (which dynamic bodies need). Geometry changes are picked up by version; a
+/// new triangle mesh keeps the shapes of the triangles it shares with the old one, so the body only
+/// swaps the triangles that changed.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     private IMeshGeometry? m_sharedMesh;
     private bool m_convex;
     [NonSerialized] private int m_builtVersion = int.MinValue;
+    // The triangle shapes last built; a new mesh takes over those of the triangles it still has.
+    [NonSerialized] private TriangleShapeTable? m_triangles;
 
     public IMeshGeometry? SharedMesh
     {
@@ -37,6 +41,7 @@ public sealed class MeshCollider : Collider
         if (mesh == null)
         {
             m_builtVersion = int.MinValue;
+            m_triangles = null;
             return;
         }
 
@@ -49,7 +54,8 @@ public sealed class MeshCollider : Collider
         }
         else
         {
-            into.AddRange(ShapeBuilder.TriangleMesh(vertices, mesh.Triangles ?? Array.Empty<int>(), toBody, Name));
+            m_triangles ??= new TriangleShapeTable();
+            m_triangles.Update(vertices, mesh.Triangles ?? Array.Empty<int>(), toBody, Link?.Body, Name, into);
         }
     }
 }

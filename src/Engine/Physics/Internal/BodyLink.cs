@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics.Internal;
 
@@ -88,13 +89,17 @@ internal sealed class BodyLink
         Com = com;
         world.SetShapes(Handle, sets);
         if (motion == MotionType.Dynamic) PhysicsWorld.SetMass(Handle, mass, LocalBounds(sets));
-        PlaceFromFrame();
+        PlaceFromFrame(onlyIfMoved: true);
         if (motion != MotionType.Static) Body.SetActivationState(true);
         Dirty = false;
     }
 
-    /// <summary>Moves the body to where the transform is (a teleport).</summary>
-    public void PlaceFromFrame()
+    /// <summary>
+    /// Moves the body to where the transform is (a teleport). With <paramref name="onlyIfMoved"/> a body
+    /// already there is left alone: placing it anew would refit every shape's bounds and drop the
+    /// contacts of whatever rests on it.
+    /// </summary>
+    public void PlaceFromFrame(bool onlyIfMoved = false)
     {
         var p = Frame.Position;
         var r = Frame.Rotation;
@@ -114,10 +119,16 @@ internal sealed class BodyLink
         }
 
         r = r.Normalized;
-        body.Orientation = r.ToJ();
-        body.Position = (p + r * Com).ToJ();
+        var orientation = r.ToJ();
+        var position = (p + r * Com).ToJ();
         SeenPose = Frame.PoseVersion;
+        if (onlyIfMoved && body.Position == position && SameRotation(body.Orientation, orientation)) return;
+        body.Orientation = orientation;
+        body.Position = position;
     }
+
+    private static bool SameRotation(in JQuaternion a, in JQuaternion b) =>
+        a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     /// <summary>The transform was moved by physics itself: nothing to pick up at the next step.</summary>
     public void MarkSeen()

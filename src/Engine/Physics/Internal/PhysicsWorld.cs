@@ -23,6 +23,9 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly HashSet<(ShapeSet, ShapeSet)> m_triggerSeen = new();
     private readonly List<IDynamicTreeProxy> m_candidates = new();
     private readonly List<RigidBody> m_kicked = new();
+    private readonly HashSet<RigidBodyShape> m_keep = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RigidBodyShape> m_add = new();
+    private readonly List<RigidBodyShape> m_drop = new();
 
     public PhysicsWorld(PhysicsSettings settings)
     {
@@ -80,11 +83,24 @@ internal sealed class PhysicsWorld : IDisposable
         World.Remove(handle.Body);
     }
 
-    /// <summary>Replaces the body's shapes with those in <paramref name="sets"/> (already built in the body frame).</summary>
+    /// <summary>
+    /// Replaces the body's shapes with those in <paramref name="sets"/> (already built in the body frame).
+    /// Shapes the body already carries stay on it untouched, with their contacts: only the difference is
+    /// removed and added, which keeps a small change to a large triangle mesh cheap.
+    /// </summary>
     public void SetShapes(BodyHandle handle, IReadOnlyList<ShapeSet> sets)
     {
-        ClearShapes(handle);
-        var all = new List<RigidBodyShape>();
+        var body = handle.Body;
+        foreach (var set in handle.Sets)
+        {
+            if (set.IsTrigger) m_triggerSets.Remove(set);
+            set.Body = null;
+        }
+
+        handle.Sets.Clear();
+        m_keep.Clear();
+        m_add.Clear();
+        m_drop.Clear();
         foreach (var set in sets)
         {
             set.Body = handle;
@@ -92,26 +108,49 @@ internal sealed class PhysicsWorld : IDisposable
             if (set.IsTrigger) m_triggerSets.Add(set);
             foreach (var shape in set.Shapes)
             {
+                if (ReferenceEquals(shape.RigidBody, body))
+                {
+                    m_keep.Add(shape);
+                    continue;
+                }
+
                 m_setsByShape[shape.ShapeId] = set;
-                all.Add(shape);
+                m_add.Add(shape);
             }
         }
 
-        if (all.Count > 0) handle.Body.AddShapes(all, MassInertiaUpdateMode.Preserve);
+        if (m_keep.Count < body.Shapes.Count)
+        {
+            foreach (var shape in body.Shapes)
+                if (!m_keep.Contains(shape))
+                    m_drop.Add(shape);
+            foreach (var shape in m_drop) m_setsByShape.Remove(shape.ShapeId);
+            if (m_keep.Count == 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            else body.RemoveShapes(m_drop, MassInertiaUpdateMode.Preserve);
+        }
+
+        if (m_add.Count > 0) body.AddShapes(m_add, MassInertiaUpdateMode.Preserve);
+        m_keep.Clear();
+        m_add.Clear();
+        m_drop.Clear();
     }
 
     public void ClearShapes(BodyHandle handle)
     {
         foreach (var set in handle.Sets)
         {
-            foreach (var shape in set.Shapes) m_setsByShape.Remove(shape.ShapeId);
             if (set.IsTrigger) m_triggerSets.Remove(set);
             set.Body = null;
         }
 
         handle.Sets.Clear();
+        // The body's own list: the sets may already hold the shapes of a rebuild in progress.
+        foreach (var shape in handle.Body.Shapes) m_setsByShape.Remove(shape.ShapeId);
         if (handle.Body.Shapes.Count > 0) handle.Body.ClearShapes(MassInertiaUpdateMode.Preserve);
     }
+
+    /// <summary>Shapes whose collider the world knows; for checks that none are left behind.</summary>
+    internal int TrackedShapeCount => m_setsByShape.Count;
 
     /// <summary>Mass and inertia from the body's convex shapes, which must already sit around the centre of mass.</summary>
     public static void SetMass(BodyHandle handle, float mass, Bounds localBounds)

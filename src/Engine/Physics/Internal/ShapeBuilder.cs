@@ -107,51 +107,12 @@ internal static class ShapeBuilder
         }
     }
 
-    /// <summary>One triangle shape per valid triangle; bad indices and degenerate triangles are dropped.</summary>
+    /// <summary>One triangle shape per valid triangle; bad indices and degenerate or repeated triangles are dropped.</summary>
     public static List<RigidBodyShape> TriangleMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices,
         in Matrix4x4 toBody, string context)
     {
         var result = new List<RigidBodyShape>();
-        if (vertices.Length == 0 || indices.Length < 3)
-        {
-            if (vertices.Length > 0 || indices.Length > 0)
-                Log.Warning($"{context}: the mesh collider's mesh has no triangles; it gets no shape.");
-            return result;
-        }
-
-        var jv = new JVector[vertices.Length];
-        for (var i = 0; i < vertices.Length; i++) jv[i] = toBody.MultiplyPoint3x4(vertices[i]).ToJ();
-
-        var usable = new List<int>(indices.Length);
-        var dropped = 0;
-        var whole = indices.Length - indices.Length % 3;
-        for (var i = 0; i < whole; i += 3)
-        {
-            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-            if ((uint)a >= (uint)jv.Length || (uint)b >= (uint)jv.Length || (uint)c >= (uint)jv.Length)
-            {
-                dropped++;
-                continue;
-            }
-
-            var n = JVector.Cross(jv[b] - jv[a], jv[c] - jv[a]);
-            if (n.LengthSquared() < 1e-14f)
-            {
-                continue;
-            }
-
-            usable.Add(a);
-            usable.Add(b);
-            usable.Add(c);
-        }
-
-        if (dropped > 0 || whole != indices.Length)
-            Log.Warning($"{context}: the mesh collider's mesh has {dropped} triangles with indices out of range" +
-                        (whole != indices.Length ? " and a trailing partial triangle" : "") + "; they were left out.");
-        if (usable.Count == 0) return result;
-
-        var mesh = Jitter2.Collision.Shapes.TriangleMesh.Create<JVector>(jv, usable.ToArray(), true);
-        foreach (var shape in TriangleShape.CreateAllShapes(mesh)) result.Add(shape);
+        new TriangleShapeTable().Update(vertices, indices, toBody, null, context, result);
         return result;
     }
 
