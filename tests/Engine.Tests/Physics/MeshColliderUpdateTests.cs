@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
+using Engine.Physics.Internal;
 using Jitter2.Collision.Shapes;
 using PhysicsApi = Engine.Physics.Physics;
 
@@ -36,7 +37,9 @@ public sealed class MeshColliderUpdateTests : IDisposable
         Assert.Equal(-1f, wall.Normal.X, 3);
         var after = Shapes(collider);
         Assert.Equal(FlatTriangles - 2 + 2 + 8, after.Count);
-        Assert.Equal(FlatTriangles - 2, after.Intersect(before).Count());
+        // The pit cell's two triangles went; the four bordering them were built again with the pit.
+        Assert.Equal(FlatTriangles - 2 - 4, after.Intersect(before).Count());
+        AssertNeighboursExist(after);
         Assert.Equal(after.Count, collider.Set!.Body!.Body.Shapes.Count);
         Assert.Equal(after.Count, PhysicsSystem.Instance.World.TrackedShapeCount);
         // Jitter pads flat triangles' boxes a little.
@@ -47,6 +50,7 @@ public sealed class MeshColliderUpdateTests : IDisposable
 
         Assert.Equal(0f, DownHit(2.3f, 2.6f)!.Value.Point.Y, 4);
         Assert.False(PhysicsApi.Raycast(new Vector3(2.5f, -0.3f, 2.6f), Vector3.Right, 5f));
+        AssertNeighboursExist(Shapes(collider));
         Assert.Equal(FlatTriangles, collider.Set!.Body!.Body.Shapes.Count);
         Assert.Equal(FlatTriangles, PhysicsSystem.Instance.World.TrackedShapeCount);
     }
@@ -114,6 +118,65 @@ public sealed class MeshColliderUpdateTests : IDisposable
         Assert.Equal(-1f, DownHit(5.3f, 5.6f)!.Value.Point.Y, 4);
         Assert.Equal(FlatTriangles + 8, collider.Set!.Body!.Body.Shapes.Count);
         Assert.Equal(FlatTriangles + 8, PhysicsSystem.Instance.World.TrackedShapeCount);
+    }
+
+    [Fact]
+    public void ShapesBuiltElsewhereStandInOnlyForTheChangedTriangles()
+    {
+        var table = new TriangleShapeTable();
+        var flat = Grid();
+        var before = new List<RigidBodyShape>();
+        table.Update(flat.Vertices, flat.Triangles, Matrix4x4.Identity, null, "floor", before);
+        var pit = Grid(pit: (2, 2));
+        // As a worker would build them: every triangle of the new mesh, new shapes all.
+        var built = ShapeBuilder.TriangleMesh(pit.Vertices, pit.Triangles, Matrix4x4.Identity, "floor");
+
+        var after = new List<RigidBodyShape>();
+        table.Adopt(built, null, after);
+
+        Assert.Equal(built.Count, after.Count);
+        Assert.Equal(FlatTriangles - 2 - 4, after.Intersect(before).Count());
+        Assert.Equal(table.Built, after.Intersect(built).Count());
+        Assert.Equal(2 + 8 + 4, table.Built);
+        AssertNeighboursExist(after);
+    }
+
+    [Fact]
+    public void TrianglesWithCornersThatAreNotNumbersAreLeftOutWithAWarning()
+    {
+        var lines = new List<string>();
+        Action<LogLevel, string> listener = (level, msg) => { if (level == LogLevel.Warning) lines.Add(msg); };
+        Log.AddListener(listener);
+        try
+        {
+            Vector3[] v = { new(0, 0, 0), new(1, 0, 0), new(0, 0, 1), new(float.NaN, 0, 1) };
+            var shapes = ShapeBuilder.TriangleMesh(v, new[] { 0, 2, 1, 1, 2, 3 }, Matrix4x4.Identity, "torn");
+            Assert.Single(shapes);
+        }
+        finally
+        {
+            Log.RemoveListener(listener);
+        }
+
+        Assert.Single(lines, l => l.Contains("torn") && l.Contains("not numbers"));
+    }
+
+    // Jitter smooths contacts by the neighbours a triangle's mesh names: each must still be part of the surface.
+    private static void AssertNeighboursExist(List<RigidBodyShape> shapes)
+    {
+        static TriangleKey KeyOf(TriangleMesh mesh, int index)
+        {
+            var t = mesh.Indices[index];
+            return TriangleKey.Of(mesh.Vertices[t.IndexA], mesh.Vertices[t.IndexB], mesh.Vertices[t.IndexC]);
+        }
+
+        var present = shapes.Cast<TriangleShape>().Select(s => KeyOf(s.Mesh, s.Index)).ToHashSet();
+        foreach (var s in shapes.Cast<TriangleShape>())
+        {
+            var t = s.Mesh.Indices[s.Index];
+            foreach (var n in new[] { t.NeighborA, t.NeighborB, t.NeighborC })
+                if (n >= 0) Assert.Contains(KeyOf(s.Mesh, n), present);
+        }
     }
 
     private static MeshCollider Floor(IMeshGeometry mesh)

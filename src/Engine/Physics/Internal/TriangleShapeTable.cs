@@ -18,6 +18,12 @@ internal sealed class TriangleShapeTable
     {
         public RigidBodyShape? Shape;
         public int Stamp;
+
+        // Its corners in the mesh of the current update.
+        public int A, B, C;
+
+        // The shape built elsewhere for it, while adopting.
+        public TriangleShape? Spare;
     }
 
     private readonly Dictionary<TriangleKey, Entry> m_entries = new();
@@ -27,12 +33,10 @@ internal sealed class TriangleShapeTable
     private readonly List<TriangleKey> m_gone = new();
     private int m_stamp;
 
-    public int Count => m_entries.Count;
-
     /// <summary>Shapes taken over from the last mesh in the last update.</summary>
     public int Reused { get; private set; }
 
-    /// <summary>Shapes built anew in the last update.</summary>
+    /// <summary>Shapes new to the table in the last update.</summary>
     public int Built { get; private set; }
 
     /// <summary>
@@ -69,6 +73,7 @@ internal sealed class TriangleShapeTable
             }
 
             Match(points, snapped, vertices.Length, indices, body, stamp, context);
+            RenewNeighboursOfRemoved(stamp);
             if (m_fresh.Count > 0) BuildFresh(points, vertices.Length);
         }
         finally
@@ -77,7 +82,53 @@ internal sealed class TriangleShapeTable
             ArrayPool<JVector>.Shared.Return(snapped);
         }
 
-        // Drop what the new mesh no longer has, and fresh triangles Jitter found unusable.
+        Finish(stamp, into);
+    }
+
+    /// <summary>
+    /// Like <see cref="Update"/> for shapes already built for the whole new mesh (on a worker thread):
+    /// kept triangles stay on the body with their old shapes, and the built ones stand in only for the
+    /// triangles that changed (and the kept ones that bordered a removed triangle).
+    /// </summary>
+    public void Adopt(IReadOnlyList<RigidBodyShape> built, RigidBody? body, List<RigidBodyShape> into)
+    {
+        Reused = Built = 0;
+        var stamp = ++m_stamp;
+        m_order.Clear();
+        foreach (var shape in built)
+        {
+            if (shape is not TriangleShape triangle) continue;
+            var key = KeyOf(triangle.Mesh, triangle.Index);
+            if (m_entries.TryGetValue(key, out var entry))
+            {
+                if (entry.Stamp == stamp) continue;
+                entry.Stamp = stamp;
+                entry.Spare = triangle;
+                m_order.Add(entry);
+                var old = entry.Shape;
+                if (old != null && (old.RigidBody == null || ReferenceEquals(old.RigidBody, body)))
+                {
+                    Reused++;
+                    continue;
+                }
+            }
+            else
+            {
+                entry = new Entry { Stamp = stamp };
+                m_entries.Add(key, entry);
+                m_order.Add(entry);
+            }
+
+            entry.Shape = triangle;
+        }
+
+        RenewNeighboursOfRemoved(stamp);
+        Finish(stamp, into);
+    }
+
+    // Drops what the new mesh no longer has (and fresh triangles Jitter found unusable), then lists the shapes.
+    private void Finish(int stamp, List<RigidBodyShape> into)
+    {
         m_gone.Clear();
         foreach (var (key, entry) in m_entries)
             if (entry.Stamp != stamp || entry.Shape == null)
@@ -85,9 +136,17 @@ internal sealed class TriangleShapeTable
         foreach (var key in m_gone) m_entries.Remove(key);
         m_gone.Clear();
 
+        var listed = 0;
         foreach (var entry in m_order)
-            if (entry.Shape != null)
-                into.Add(entry.Shape);
+        {
+            entry.Spare = null;
+            if (entry.Shape == null) continue;
+            into.Add(entry.Shape);
+            listed++;
+        }
+
+        Built = listed - Reused;
+
         m_order.Clear();
         m_fresh.Clear();
     }
@@ -119,6 +178,7 @@ internal sealed class TriangleShapeTable
                 // A second copy of a triangle adds nothing.
                 if (entry.Stamp == stamp) continue;
                 entry.Stamp = stamp;
+                (entry.A, entry.B, entry.C) = (a, b, c);
                 var old = entry.Shape;
                 if (old != null && (old.RigidBody == null || ReferenceEquals(old.RigidBody, body)))
                 {
@@ -137,22 +197,59 @@ internal sealed class TriangleShapeTable
 
             if (entry == null)
             {
-                entry = new Entry { Stamp = stamp };
+                entry = new Entry { Stamp = stamp, A = a, B = b, C = c };
                 m_entries.Add(key, entry);
             }
 
-            entry.Shape = null;
             m_order.Add(entry);
-            m_fresh.Add(entry);
-            m_freshCorners.Add(a);
-            m_freshCorners.Add(b);
-            m_freshCorners.Add(c);
+            Renew(entry);
         }
 
         if (outOfRange > 0 || broken > 0 || whole != indices.Length)
             Log.Warning($"{context}: the mesh collider's mesh has {outOfRange} triangles with indices out of range and " +
                         $"{broken} with corners that are not numbers" +
                         (whole != indices.Length ? ", and a trailing partial triangle" : "") + "; they were left out.");
+    }
+
+    private void Renew(Entry entry)
+    {
+        entry.Shape = null;
+        m_fresh.Add(entry);
+        m_freshCorners.Add(entry.A);
+        m_freshCorners.Add(entry.B);
+        m_freshCorners.Add(entry.C);
+    }
+
+    // Jitter smooths contacts over an edge by the neighbour its mesh names there. A kept triangle
+    // whose neighbour was removed would still be smoothed as if the surface went on, so it is built
+    // again with the new triangles, where that edge is open or meets the new surface.
+    private void RenewNeighboursOfRemoved(int stamp)
+    {
+        foreach (var entry in m_entries.Values)
+        {
+            if (entry.Stamp == stamp || entry.Shape is not TriangleShape gone) continue;
+            var t = gone.Mesh.Indices[gone.Index];
+            RenewKept(gone.Mesh, t.NeighborA, stamp);
+            RenewKept(gone.Mesh, t.NeighborB, stamp);
+            RenewKept(gone.Mesh, t.NeighborC, stamp);
+        }
+    }
+
+    private void RenewKept(TriangleMesh mesh, int index, int stamp)
+    {
+        if (index < 0) return;
+        if (!m_entries.TryGetValue(KeyOf(mesh, index), out var entry) || entry.Stamp != stamp) return;
+        if (entry.Shape is not TriangleShape kept || kept.Mesh != mesh || kept.Index != index) return;
+        Reused--;
+        if (entry.Spare != null) entry.Shape = entry.Spare;
+        else Renew(entry);
+    }
+
+    private static TriangleKey KeyOf(TriangleMesh mesh, int index)
+    {
+        var t = mesh.Indices[index];
+        var corners = mesh.Vertices;
+        return TriangleKey.Of(corners[t.IndexA], corners[t.IndexB], corners[t.IndexC]);
     }
 
     // The changed triangles become one small mesh of their own: Jitter links neighbours within it
@@ -178,17 +275,9 @@ internal sealed class TriangleShapeTable
             }
 
             var mesh = TriangleMesh.Create<JVector>(corners.ToArray(), local, true);
-            var meshCorners = mesh.Vertices;
             foreach (var shape in TriangleShape.CreateAllShapes(mesh))
-            {
-                var t = mesh.Indices[shape.Index];
-                var key = TriangleKey.Of(meshCorners[t.IndexA], meshCorners[t.IndexB], meshCorners[t.IndexC]);
-                if (m_entries.TryGetValue(key, out var entry) && entry.Shape == null)
-                {
+                if (m_entries.TryGetValue(KeyOf(mesh, shape.Index), out var entry) && entry.Shape == null)
                     entry.Shape = shape;
-                    Built++;
-                }
-            }
         }
         finally
         {
