@@ -102,7 +102,7 @@ public sealed class MeshColliderUpdateTests : IDisposable
     }
 
     [Fact]
-    public void ShapesComeBackAfterTheColliderWasDisabledOrConvex()
+    public void ShapesComeBackAfterTheColliderWasDisabledConvexOrOnAnotherBody()
     {
         var collider = Floor(Grid());
         collider.Enabled = false;
@@ -116,6 +116,19 @@ public sealed class MeshColliderUpdateTests : IDisposable
         collider.SharedMesh = Grid(pit: (5, 5));
 
         Assert.Equal(-1f, DownHit(5.3f, 5.6f)!.Value.Point.Y, 4);
+        Assert.Equal(FlatTriangles + 8, collider.Set!.Body!.Body.Shapes.Count);
+        Assert.Equal(FlatTriangles + 8, PhysicsSystem.Instance.World.TrackedShapeCount);
+
+        // Moving to a body of its own and back again.
+        var body = collider.GameObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        collider.SharedMesh = Grid();
+        Assert.Equal(0f, DownHit(5.3f, 5.6f)!.Value.Point.Y, 4);
+        Assert.Same(body, collider.AttachedRigidbody);
+        EngineObject.DestroyImmediate(body);
+        collider.SharedMesh = Grid(pit: (5, 5));
+        Assert.Equal(-1f, DownHit(5.3f, 5.6f)!.Value.Point.Y, 4);
+        Assert.Null(collider.AttachedRigidbody);
         Assert.Equal(FlatTriangles + 8, collider.Set!.Body!.Body.Shapes.Count);
         Assert.Equal(FlatTriangles + 8, PhysicsSystem.Instance.World.TrackedShapeCount);
     }

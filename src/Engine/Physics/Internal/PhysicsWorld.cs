@@ -23,7 +23,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly HashSet<(ShapeSet, ShapeSet)> m_triggerSeen = new();
     private readonly List<IDynamicTreeProxy> m_candidates = new();
     private readonly List<RigidBody> m_kicked = new();
-    private readonly HashSet<RigidBodyShape> m_keep = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<ulong> m_keep = new();
     private readonly List<RigidBodyShape> m_add = new();
     private readonly List<RigidBodyShape> m_drop = new();
 
@@ -110,7 +110,7 @@ internal sealed class PhysicsWorld : IDisposable
             {
                 if (ReferenceEquals(shape.RigidBody, body))
                 {
-                    m_keep.Add(shape);
+                    m_keep.Add(shape.ShapeId);
                     continue;
                 }
 
@@ -122,7 +122,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (m_keep.Count < body.Shapes.Count)
         {
             foreach (var shape in body.Shapes)
-                if (!m_keep.Contains(shape))
+                if (!m_keep.Contains(shape.ShapeId))
                     m_drop.Add(shape);
             foreach (var shape in m_drop) m_setsByShape.Remove(shape.ShapeId);
             if (m_keep.Count == 0) body.ClearShapes(MassInertiaUpdateMode.Preserve);

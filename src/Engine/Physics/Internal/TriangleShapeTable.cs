@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Mathematics;
 using Jitter2.Collision.Shapes;
@@ -14,23 +16,26 @@ namespace Engine.Physics.Internal;
 /// </summary>
 internal sealed class TriangleShapeTable
 {
-    private sealed class Entry
+    // Kept by value in the dictionary and changed in place: a mesh of thousands of triangles is
+    // matched without touching an object per triangle.
+    private struct Entry
     {
         public RigidBodyShape? Shape;
         public int Stamp;
 
-        // Its corners in the mesh of the current update.
+        // Its corners in the mesh of the current update, and its place in the shape list.
         public int A, B, C;
+        public int Slot;
 
         // The shape built elsewhere for it, while adopting.
         public TriangleShape? Spare;
     }
 
     private readonly Dictionary<TriangleKey, Entry> m_entries = new();
-    private readonly List<Entry> m_order = new();
-    private readonly List<Entry> m_fresh = new();
+    private readonly List<RigidBodyShape?> m_slots = new();
     private readonly List<int> m_freshCorners = new();
     private readonly List<TriangleKey> m_gone = new();
+    private RigidBody? m_body;
     private int m_stamp;
 
     /// <summary>Shapes taken over from the last mesh in the last update.</summary>
@@ -49,11 +54,7 @@ internal sealed class TriangleShapeTable
     public void Update(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, in Matrix4x4 toBody, RigidBody? body,
         string context, List<RigidBodyShape> into)
     {
-        Reused = Built = 0;
-        var stamp = ++m_stamp;
-        m_order.Clear();
-        m_fresh.Clear();
-        m_freshCorners.Clear();
+        var stamp = Begin(body, out var sameBody);
         if (vertices.Length == 0 || indices.Length < 3)
         {
             if (vertices.Length > 0 || indices.Length > 0)
@@ -72,9 +73,9 @@ internal sealed class TriangleShapeTable
                 snapped[i] = TriangleKey.Snap(points[i]);
             }
 
-            Match(points, snapped, vertices.Length, indices, body, stamp, context);
+            Match(points, snapped, vertices.Length, indices, body, sameBody, stamp, context);
             RenewNeighboursOfRemoved(stamp);
-            if (m_fresh.Count > 0) BuildFresh(points, vertices.Length);
+            if (m_freshCorners.Count > 0) BuildFresh(points, vertices.Length);
         }
         finally
         {
@@ -92,39 +93,45 @@ internal sealed class TriangleShapeTable
     /// </summary>
     public void Adopt(IReadOnlyList<RigidBodyShape> built, RigidBody? body, List<RigidBodyShape> into)
     {
-        Reused = Built = 0;
-        var stamp = ++m_stamp;
-        m_order.Clear();
+        var stamp = Begin(body, out var sameBody);
         foreach (var shape in built)
         {
             if (shape is not TriangleShape triangle) continue;
-            var key = KeyOf(triangle.Mesh, triangle.Index);
-            if (m_entries.TryGetValue(key, out var entry))
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_entries, KeyOf(triangle.Mesh, triangle.Index), out var known);
+            if (known && entry.Stamp == stamp) continue;
+            var old = entry.Shape;
+            entry.Stamp = stamp;
+            entry.Spare = triangle;
+            entry.Slot = m_slots.Count;
+            if (known && old != null && Free(old, body, sameBody))
             {
-                if (entry.Stamp == stamp) continue;
-                entry.Stamp = stamp;
-                entry.Spare = triangle;
-                m_order.Add(entry);
-                var old = entry.Shape;
-                if (old != null && (old.RigidBody == null || ReferenceEquals(old.RigidBody, body)))
-                {
-                    Reused++;
-                    continue;
-                }
-            }
-            else
-            {
-                entry = new Entry { Stamp = stamp };
-                m_entries.Add(key, entry);
-                m_order.Add(entry);
+                m_slots.Add(old);
+                Reused++;
+                continue;
             }
 
             entry.Shape = triangle;
+            m_slots.Add(triangle);
         }
 
         RenewNeighboursOfRemoved(stamp);
         Finish(stamp, into);
     }
+
+    private int Begin(RigidBody? body, out bool sameBody)
+    {
+        Reused = Built = 0;
+        m_slots.Clear();
+        m_freshCorners.Clear();
+        // Shapes of this table only ever join the body it was last brought to, so while that stays
+        // the same each kept shape is free or on it already and need not be asked.
+        sameBody = ReferenceEquals(body, m_body);
+        m_body = body;
+        return ++m_stamp;
+    }
+
+    private static bool Free(RigidBodyShape shape, RigidBody? body, bool sameBody) =>
+        sameBody || shape.RigidBody == null || ReferenceEquals(shape.RigidBody, body);
 
     // Drops what the new mesh no longer has (and fresh triangles Jitter found unusable), then lists the shapes.
     private void Finish(int stamp, List<RigidBodyShape> into)
@@ -135,24 +142,25 @@ internal sealed class TriangleShapeTable
                 m_gone.Add(key);
         foreach (var key in m_gone) m_entries.Remove(key);
         m_gone.Clear();
+        if (m_slots.Count > 0 && m_entries.Count > 0)
+            foreach (var key in m_entries.Keys)
+                CollectionsMarshal.GetValueRefOrNullRef(m_entries, key).Spare = null;
 
         var listed = 0;
-        foreach (var entry in m_order)
+        foreach (var shape in m_slots)
         {
-            entry.Spare = null;
-            if (entry.Shape == null) continue;
-            into.Add(entry.Shape);
+            if (shape == null) continue;
+            into.Add(shape);
             listed++;
         }
 
         Built = listed - Reused;
-
-        m_order.Clear();
-        m_fresh.Clear();
+        m_slots.Clear();
+        m_freshCorners.Clear();
     }
 
-    private void Match(JVector[] points, JVector[] snapped, int count, ReadOnlySpan<int> indices, RigidBody? body, int stamp,
-        string context)
+    private void Match(JVector[] points, JVector[] snapped, int count, ReadOnlySpan<int> indices, RigidBody? body, bool sameBody,
+        int stamp, string context)
     {
         var outOfRange = 0;
         var broken = 0;
@@ -172,37 +180,31 @@ internal sealed class TriangleShapeTable
                 continue;
             }
 
-            var key = new TriangleKey(snapped[a], snapped[b], snapped[c]);
-            if (m_entries.TryGetValue(key, out var entry))
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_entries, new TriangleKey(snapped[a], snapped[b], snapped[c]),
+                out var known);
+            // A second copy of a triangle adds nothing.
+            if (known && entry.Stamp == stamp) continue;
+            var old = entry.Shape;
+            entry.Stamp = stamp;
+            (entry.A, entry.B, entry.C) = (a, b, c);
+            entry.Slot = m_slots.Count;
+            if (old != null && Free(old, body, sameBody))
             {
-                // A second copy of a triangle adds nothing.
-                if (entry.Stamp == stamp) continue;
-                entry.Stamp = stamp;
-                (entry.A, entry.B, entry.C) = (a, b, c);
-                var old = entry.Shape;
-                if (old != null && (old.RigidBody == null || ReferenceEquals(old.RigidBody, body)))
-                {
-                    m_order.Add(entry);
-                    Reused++;
-                    continue;
-                }
+                m_slots.Add(old);
+                Reused++;
+                continue;
             }
 
             var n = JVector.Cross(points[b] - points[a], points[c] - points[a]);
             if (n.LengthSquared() < 1e-14f)
             {
-                if (entry != null) entry.Shape = null;
+                // Left without a shape, so it is dropped at the end.
+                entry.Shape = null;
                 continue;
             }
 
-            if (entry == null)
-            {
-                entry = new Entry { Stamp = stamp, A = a, B = b, C = c };
-                m_entries.Add(key, entry);
-            }
-
-            m_order.Add(entry);
-            Renew(entry);
+            m_slots.Add(null);
+            Renew(ref entry);
         }
 
         if (outOfRange > 0 || broken > 0 || whole != indices.Length)
@@ -211,10 +213,10 @@ internal sealed class TriangleShapeTable
                         (whole != indices.Length ? ", and a trailing partial triangle" : "") + "; they were left out.");
     }
 
-    private void Renew(Entry entry)
+    private void Renew(ref Entry entry)
     {
         entry.Shape = null;
-        m_fresh.Add(entry);
+        m_slots[entry.Slot] = null;
         m_freshCorners.Add(entry.A);
         m_freshCorners.Add(entry.B);
         m_freshCorners.Add(entry.C);
@@ -238,11 +240,18 @@ internal sealed class TriangleShapeTable
     private void RenewKept(TriangleMesh mesh, int index, int stamp)
     {
         if (index < 0) return;
-        if (!m_entries.TryGetValue(KeyOf(mesh, index), out var entry) || entry.Stamp != stamp) return;
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(m_entries, KeyOf(mesh, index));
+        if (Unsafe.IsNullRef(ref entry) || entry.Stamp != stamp) return;
         if (entry.Shape is not TriangleShape kept || kept.Mesh != mesh || kept.Index != index) return;
         Reused--;
-        if (entry.Spare != null) entry.Shape = entry.Spare;
-        else Renew(entry);
+        if (entry.Spare == null)
+        {
+            Renew(ref entry);
+            return;
+        }
+
+        entry.Shape = entry.Spare;
+        m_slots[entry.Slot] = entry.Spare;
     }
 
     private static TriangleKey KeyOf(TriangleMesh mesh, int index)
@@ -276,8 +285,12 @@ internal sealed class TriangleShapeTable
 
             var mesh = TriangleMesh.Create<JVector>(corners.ToArray(), local, true);
             foreach (var shape in TriangleShape.CreateAllShapes(mesh))
-                if (m_entries.TryGetValue(KeyOf(mesh, shape.Index), out var entry) && entry.Shape == null)
-                    entry.Shape = shape;
+            {
+                ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(m_entries, KeyOf(mesh, shape.Index));
+                if (Unsafe.IsNullRef(ref entry) || entry.Shape != null) continue;
+                entry.Shape = shape;
+                m_slots[entry.Slot] = shape;
+            }
         }
         finally
         {
