@@ -77,9 +77,16 @@ public class TouchEventManager : Singleton<TouchEventManager>
                 FirstPointDown?.Invoke(first.Position);
                 firstPointIsTouchDown = true;
             }
-            // A cancelled touch ends like a lifted one, so nothing that follows the finger stays stuck.
+            // A cancelled touch ends like a lifted one, so nothing that follows the finger stays stuck;
+            // it is no tap, so its pending click is cancelled first.
             else if (first.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
+                if (first.Phase == TouchPhase.Canceled && singleClickProcessing)
+                {
+                    singleClickProcessing = false;
+                    singleClickDelta = 0f;
+                    SingleCancel?.Invoke();
+                }
                 if (secondHolding && count < 2)
                 {
                     SecondPointUp?.Invoke(first.Position);
