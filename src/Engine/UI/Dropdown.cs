@@ -122,10 +122,12 @@ public class Dropdown : Selectable, IPointerClickHandler
         float width = self.Size.X;
         float height = rows * ItemHeight;
         list.AnchorMin = list.AnchorMax = Vector2.Zero;
-        list.Pivot = new Vector2(0f, 1f);
         list.SizeDelta = new Vector2(width, height);
-        // Place the list's top left under the drop-down's bottom left, in canvas units.
-        list.AnchoredPosition = new Vector2(corners[0].X / scale, corners[0].Y / scale);
+        // The list hangs below the drop-down (in canvas units), or opens upwards when there is no room below.
+        bool roomBelow = corners[0].Y / scale - height >= 0f;
+        list.Pivot = roomBelow ? new Vector2(0f, 1f) : Vector2.Zero;
+        var corner = roomBelow ? corners[0] : corners[1];
+        list.AnchoredPosition = new Vector2(corner.X / scale, corner.Y / scale);
         list.GameObject.AddComponent<Image>().Color = ListColor;
         list.GameObject.AddComponent<RectMask2D>();
 

@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// element under the finger. A touch that begins on UI belongs to the UI for its whole life
 /// (<see cref="IsPointerCapturedByUI"/>), so world taps can be told apart from taps on widgets.
 /// </summary>
-public class EventSystem : UIBehaviour
+public class EventSystem : MonoBehaviour
 {
     /// <summary>Pointer id of the mouse (when read without touches).</summary>
     public const int MousePointerId = -1;
@@ -20,6 +20,7 @@ public class EventSystem : UIBehaviour
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly Dictionary<int, PointerEventData> _ended = new();
     private readonly List<RaycastResult> _hits = new();
+    private readonly PointerEventData _hover;
 
     /// <summary>The event system that processes input: the one enabled last.</summary>
     public static EventSystem? Current
@@ -32,6 +33,8 @@ public class EventSystem : UIBehaviour
             return null;
         }
     }
+
+    public EventSystem() => _hover = new PointerEventData(this) { PointerId = MousePointerId };
 
     /// <summary>Pixels a finger must travel before a press becomes a drag.</summary>
     public int PixelDragThreshold { get; set; } = 10;
@@ -82,6 +85,8 @@ public class EventSystem : UIBehaviour
     public PointerEventData? GetPointerData(int pointerId) =>
         _pointers.TryGetValue(pointerId, out var d) ? d : _ended.TryGetValue(pointerId, out d) ? d : null;
 
+    protected override void Awake() => UISystem.EnsureRegistered();
+
     protected override void OnEnable()
     {
         Systems.Remove(this);
@@ -92,6 +97,7 @@ public class EventSystem : UIBehaviour
     {
         Systems.Remove(this);
         ReleaseAll();
+        ExitAll(_hover);
     }
 
     protected override void OnDestroy() => Systems.Remove(this);
@@ -124,14 +130,32 @@ public class EventSystem : UIBehaviour
                     Release(_pointers[id], false);
             }
         }
+        ProcessHover(touches.Count == 0);
         ProcessScroll();
+    }
+
+    /// <summary>A desktop mouse that hovers without a button down highlights what it is over.</summary>
+    private void ProcessHover(bool hovering)
+    {
+        if (!hovering || Engine.Input.Input.Backend == null)
+        {
+            if (_hover.PointerEnter != null)
+                ExitAll(_hover);
+            return;
+        }
+        var position = Engine.Input.Input.MousePosition;
+        _hover.Delta = position - _hover.Position;
+        _hover.Position = position;
+        _hover.PointerCurrentRaycast = TopHit(position);
+        ProcessEnter(_hover);
     }
 
     private void ProcessTouch(Touch touch)
     {
         if (touch.Phase == TouchPhase.Began || !_pointers.TryGetValue(touch.FingerId, out var data))
         {
-            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            // A finger that was already down when this event system started is not the UI's.
+            if (touch.Phase != TouchPhase.Began)
                 return;
             data = Press(touch);
         }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Core;
 
 namespace Engine.UI;
@@ -32,7 +33,7 @@ public sealed class Font
     internal FontMetrics Metrics { get; }
 
     /// <summary>Glyph bitmaps, white on clear; null for a fallback face.</summary>
-    public UITexture? Atlas => Metrics.Atlas;
+    public Texture2D? Atlas => Metrics.Atlas;
 
     private Font(string name, string? path, byte[]? data, FontMetrics? metrics)
     {

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+using Texture2D = Engine.Rendering.Texture2D;
 using Raylib_cs;
 
 namespace Engine.UI;
@@ -24,9 +26,9 @@ internal sealed class FontMetrics
     public bool IsReal { get; }
 
     /// <summary>The glyph bitmaps packed into one white-on-clear texture (null for the stand-in metrics).</summary>
-    public UITexture? Atlas { get; }
+    public Texture2D? Atlas { get; }
 
-    private FontMetrics(int baseSize, Dictionary<int, GlyphMetric> glyphs, bool real, UITexture? atlas = null)
+    private FontMetrics(int baseSize, Dictionary<int, GlyphMetric> glyphs, bool real, Texture2D? atlas = null)
     {
         Atlas = atlas;
         BaseSize = baseSize;
@@ -57,22 +59,24 @@ internal sealed class FontMetrics
             return null;
         Rectangle* recs = null;
         var atlasImage = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, AtlasPadding, 0);
-        UITexture? atlas = null;
+        Texture2D? atlas = null;
         if (atlasImage.Width > 0 && atlasImage.Height > 0 && recs != null)
         {
             Raylib.ImageFormat(&atlasImage, PixelFormat.UncompressedR8G8B8A8);
-            atlas = new UITexture(atlasImage.Width, atlasImage.Height, "FontAtlas");
             var src = (Color*)atlasImage.Data;
             int w = atlasImage.Width, h = atlasImage.Height;
+            var pixels = new Engine.Mathematics.Color32[w * h];
             for (int y = 0; y < h; y++)
             {
                 for (int x = 0; x < w; x++)
                 {
-                    var c = src[y * w + x];
-                    // Coverage lives in alpha; white lets the text colour tint it.
-                    atlas.SetPixel(x, h - 1 - y, new Engine.Mathematics.Color32(255, 255, 255, c.A));
+                    // Coverage lives in alpha; white lets the text colour tint it. Rows go bottom up.
+                    pixels[(h - 1 - y) * w + x] = new Engine.Mathematics.Color32(255, 255, 255, src[y * w + x].A);
                 }
             }
+            atlas = UITextures.Create(w, h, "FontAtlas", default);
+            atlas.SetPixels32(pixels);
+            atlas.Apply();
         }
         var map = new Dictionary<int, GlyphMetric>(codepoints.Length);
         for (int i = 0; i < codepoints.Length; i++)

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Core;
 using Engine.Mathematics;
 
@@ -9,8 +10,6 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : UIBehaviour
 {
-    private static UITexture? _white;
-
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether touches and clicks stop at this graphic (and reach its handlers).</summary>
@@ -23,21 +22,10 @@ public abstract class Graphic : UIBehaviour
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
     /// <summary>Texture the triangles sample; a plain white texel when the graphic has none.</summary>
-    public virtual UITexture MainTexture => WhiteTexture;
+    public virtual Texture2D MainTexture => WhiteTexture;
 
     /// <summary>One white pixel, for graphics drawn in plain colour.</summary>
-    public static UITexture WhiteTexture
-    {
-        get
-        {
-            if (!EngineObject.IsAlive(_white))
-            {
-                _white = new UITexture(1, 1, "White") { Bilinear = false };
-                _white.Fill(new Color32(255, 255, 255, 255));
-            }
-            return _white!;
-        }
-    }
+    public static Texture2D WhiteTexture => Texture2D.WhiteTexture;
 
     /// <summary>Colour with the tint applied, before canvas-group alpha.</summary>
     public Color EffectiveColor => Color * TintColor;

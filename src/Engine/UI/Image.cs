@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Mathematics;
 
 namespace Engine.UI;
@@ -30,7 +31,7 @@ public class Image : Graphic, ILayoutElement
     /// <summary>Keeps the sprite's proportions inside the rectangle (simple and filled images).</summary>
     public bool PreserveAspect { get; set; }
 
-    public override UITexture MainTexture => Sprite is { } s && Engine.Core.EngineObject.IsAlive(s) ? s.Texture : WhiteTexture;
+    public override Texture2D MainTexture => Sprite is { } s && Engine.Core.EngineObject.IsAlive(s) ? s.Texture : WhiteTexture;
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()

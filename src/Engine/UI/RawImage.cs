@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Mathematics;
 
 namespace Engine.UI;
@@ -5,12 +6,12 @@ namespace Engine.UI;
 /// <summary>A whole texture (or the part given by <see cref="UvRect"/>) on the element's rectangle.</summary>
 public class RawImage : Graphic
 {
-    public UITexture? Texture { get; set; }
+    public Texture2D? Texture { get; set; }
 
     /// <summary>Normalised part of the texture shown, origin bottom left.</summary>
     public Rect UvRect { get; set; } = new(0, 0, 1, 1);
 
-    public override UITexture MainTexture => Texture is { } t && Engine.Core.EngineObject.IsAlive(t) ? t : WhiteTexture;
+    public override Texture2D MainTexture => Texture is { } t && Engine.Core.EngineObject.IsAlive(t) ? t : WhiteTexture;
 
     public override void PopulateMesh(UIMesh mesh) => ImageGeometry.Simple(mesh, LocalRect, UvRect, Color.White);
 

@@ -15,8 +15,12 @@ public class RectTransform : Transform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
 
-    // The anchor reference the local position was last matched to.
+    // The anchor reference the local position was last matched to, under which parent, and the world position
+    // then: after a move to another parent, an unchanged world position tells a world-keeping re-parent apart
+    // from one that kept the local pose (instantiating under a parent).
     private Vector2 _appliedReference;
+    private Transform? _settledParent;
+    private Vector3 _settledWorld;
 
     public Vector2 AnchorMin
     {
@@ -203,11 +207,26 @@ public class RectTransform : Transform
     internal void Settle()
     {
         var reference = RectLayout.AnchorReference(ParentRect(), _anchorMin, _anchorMax, _pivot);
-        if (reference == _appliedReference)
-            return;
-        var p = LocalPosition;
-        LocalPosition = new Vector3(p.X + reference.X - _appliedReference.X, p.Y + reference.Y - _appliedReference.Y, p.Z);
-        _appliedReference = reference;
+        var parent = Parent;
+        if (!ReferenceEquals(parent, _settledParent))
+        {
+            bool worldKept = Position == _settledWorld;
+            _settledParent = parent;
+            if (worldKept)
+            {
+                // Re-parented in place: the element stays where it is and its anchored position is re-read.
+                _appliedReference = reference;
+                _settledWorld = Position;
+                return;
+            }
+        }
+        if (reference != _appliedReference)
+        {
+            var p = LocalPosition;
+            LocalPosition = new Vector3(p.X + reference.X - _appliedReference.X, p.Y + reference.Y - _appliedReference.Y, p.Z);
+            _appliedReference = reference;
+        }
+        _settledWorld = Position;
     }
 
     /// <summary>Settles every rect transform from the root down to this one.</summary>

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Core;
 using Engine.Mathematics;
 
@@ -6,7 +7,7 @@ namespace Engine.UI;
 /// <summary>A rectangle of a texture drawn by images, with a pivot and nine-slice borders.</summary>
 public sealed class Sprite : EngineObject
 {
-    private Sprite(UITexture texture, Rect rect, Vector2 pivot, Vector4 border, string name)
+    private Sprite(Texture2D texture, Rect rect, Vector2 pivot, Vector4 border, string name)
     {
         Texture = texture;
         Rect = rect;
@@ -15,7 +16,7 @@ public sealed class Sprite : EngineObject
         Name = name;
     }
 
-    public UITexture Texture { get; }
+    public Texture2D Texture { get; }
 
     /// <summary>Pixel rectangle inside <see cref="Texture"/>, origin bottom left.</summary>
     public Rect Rect { get; }
@@ -32,7 +33,7 @@ public sealed class Sprite : EngineObject
     public Rect UvRect => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width,
         Rect.Height / Texture.Height);
 
-    public static Sprite Create(UITexture texture, Rect rect, Vector2 pivot, Vector4 border = default,
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, Vector4 border = default,
         string? name = null)
     {
         var clamped = Rect.MinMaxRect(
@@ -46,6 +47,6 @@ public sealed class Sprite : EngineObject
     }
 
     /// <summary>The whole texture, pivot in the middle.</summary>
-    public static Sprite Create(UITexture texture, string? name = null) =>
+    public static Sprite Create(Texture2D texture, string? name = null) =>
         Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), default, name);
 }

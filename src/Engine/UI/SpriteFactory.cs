@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Mathematics;
 
 namespace Engine.UI;
@@ -8,8 +9,19 @@ public static class SpriteFactory
     /// <summary>A small texture of one colour; images stretch it over any rectangle.</summary>
     public static Sprite Solid(Color color, string? name = null)
     {
-        var tex = new UITexture(4, 4, name ?? "Solid") { Bilinear = false };
-        tex.Fill(color);
+        var tex = UITextures.Create(4, 4, name ?? "Solid", color, smooth: false);
+        return Sprite.Create(tex, name);
+    }
+
+    /// <summary>
+    /// A sprite over pixels made elsewhere (an icon rendered from a model, a picture read back from the GPU);
+    /// rows run from the bottom up. A pixel array of the wrong length gives a clear sprite and a log line.
+    /// </summary>
+    public static Sprite FromPixels(int width, int height, Color32[] pixels, string? name = null)
+    {
+        var tex = UITextures.Create(width, height, name ?? "Pixels", default);
+        tex.SetPixels32(pixels);
+        tex.Apply();
         return Sprite.Create(tex, name);
     }
 
@@ -17,9 +29,10 @@ public static class SpriteFactory
     public static Sprite Generate(int width, int height, Action<SpritePainter> paint, string? name = null,
         Vector4 border = default)
     {
-        var tex = new UITexture(width, height, name ?? "Generated");
-        var painter = new SpritePainter(tex).Clear(Color.Clear);
+        var tex = UITextures.Create(width, height, name ?? "Generated", default);
+        var painter = new SpritePainter(tex);
         paint(painter);
+        tex.Apply();
         return Sprite.Create(tex, new Rect(0, 0, tex.Width, tex.Height), new Vector2(0.5f, 0.5f), border, name);
     }
 

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Mathematics;
 
 namespace Engine.UI;
@@ -8,15 +9,15 @@ namespace Engine.UI;
 /// </summary>
 public sealed class SpritePainter
 {
-    private readonly UITexture _texture;
+    private readonly Texture2D _texture;
 
-    public SpritePainter(UITexture texture) => _texture = texture;
+    public SpritePainter(Texture2D texture) => _texture = texture;
 
-    public UITexture Texture => _texture;
+    public Texture2D Texture => _texture;
 
     public SpritePainter Clear(Color c)
     {
-        _texture.Fill(c);
+        UITextures.Fill(_texture, c);
         return this;
     }
 

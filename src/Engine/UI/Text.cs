@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Mathematics;
 
 namespace Engine.UI;
@@ -56,7 +57,7 @@ public class Text : Graphic, ILayoutElement
     /// <summary>The face actually drawn: the bold companion for bold text when the font has one.</summary>
     public Font Face => IsBold && Font.BoldFace != null ? Font.BoldFace : Font;
 
-    public override UITexture MainTexture => Face.Atlas ?? WhiteTexture;
+    public override Texture2D MainTexture => Face.Atlas ?? WhiteTexture;
 
     /// <summary>Where the glyphs went in the last layout (relative to the rect's bottom left).</summary>
     public TextLayoutResult Layout()

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Mathematics;
 
 namespace Engine.UI;
@@ -8,7 +9,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIDrawBatch
 {
-    public UIDrawBatch(Graphic graphic, UITexture texture, UIVertex[] vertices, int[] indices, Rect? clip)
+    public UIDrawBatch(Graphic graphic, Texture2D texture, UIVertex[] vertices, int[] indices, Rect? clip)
     {
         Graphic = graphic;
         Texture = texture;
@@ -18,7 +19,7 @@ public sealed class UIDrawBatch
     }
 
     public Graphic Graphic { get; }
-    public UITexture Texture { get; }
+    public Texture2D Texture { get; }
     public UIVertex[] Vertices { get; }
     public int[] Indices { get; }
     public Rect? Clip { get; }

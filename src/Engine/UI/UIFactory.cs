@@ -182,6 +182,7 @@ public static class UIFactory
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.ChildForceExpandHeight = false;
         layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
         layout.Spacing = 4f;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = root.GameObject.AddComponent<ScrollRect>();

@@ -1,28 +1,19 @@
-using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Raylib_cs;
-using Texture2D = Raylib_cs.Texture2D;
+using Texture2D = Engine.Rendering.Texture2D;
 
 namespace Engine.UI;
 
 /// <summary>
 /// Draws the canvases and then the debug labels with Raylib, after the cameras. Only the window host calls it;
-/// textures are uploaded on first use and re-uploaded when their pixels change.
+/// textures upload themselves on first use and again after their pixels change.
 /// </summary>
 internal sealed class UIOverlay : IScreenOverlay
 {
     // Quads keep Raylib's batch in one mode, so switching textures never drops the texture of a draw.
     private const int RlQuads = 0x0007;
-
-    private sealed class GpuCopy
-    {
-        public Texture2D Texture;
-        public int Version;
-        public int Width;
-        public int Height;
-    }
 
     private readonly UIMesh _labelMesh = new();
     private readonly TextLayoutResult _labelLayout = new();
@@ -34,7 +25,6 @@ internal sealed class UIOverlay : IScreenOverlay
 
     private UIOverlay()
     {
-        UITexture.ReleaseGpu = Release;
     }
 
     public void DrawOverlay(int screenWidth, int screenHeight)
@@ -85,11 +75,11 @@ internal sealed class UIOverlay : IScreenOverlay
         }
     }
 
-    private static void Draw(UITexture texture, UIVertex[] vertices, int[] indices, Rect? clip, int screenHeight)
+    private static void Draw(Texture2D texture, UIVertex[] vertices, int[] indices, Rect? clip, int screenHeight)
     {
         if (indices.Length == 0)
             return;
-        if (!Upload(texture, out var tex))
+        if (!Upload(texture, out uint textureId))
             return;
         if (clip is { } c)
         {
@@ -97,7 +87,7 @@ internal sealed class UIOverlay : IScreenOverlay
             Raylib.BeginScissorMode((int)MathF.Floor(c.XMin), (int)MathF.Floor(screenHeight - c.YMax),
                 (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
         }
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(RlQuads);
         for (int t = 0; t + 2 < indices.Length; t += 3)
         {
@@ -119,71 +109,14 @@ internal sealed class UIOverlay : IScreenOverlay
     private static void Emit(in UIVertex v, int screenHeight)
     {
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+        // Textures upload their rows bottom first, so v = 0 is already the bottom row.
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
     }
 
-    private static unsafe bool Upload(UITexture texture, out Texture2D result)
+    private static bool Upload(Texture2D texture, out uint id)
     {
-        result = default;
-        if (!EngineObject.IsAlive(texture))
-            return false;
-        var copy = texture.GpuTexture as GpuCopy;
-        if (copy != null && copy.Version == texture.Version)
-        {
-            result = copy.Texture;
-            return true;
-        }
-        // Raylib wants rows from the top; the texture keeps them from the bottom.
-        int w = texture.Width, h = texture.Height;
-        var flipped = new Color32[w * h];
-        var src = texture.Pixels;
-        for (int y = 0; y < h; y++)
-            src.Slice((h - 1 - y) * w, w).CopyTo(flipped.AsSpan(y * w, w));
-        fixed (Color32* data = flipped)
-        {
-            if (copy != null && copy.Width == w && copy.Height == h)
-            {
-                Raylib.UpdateTexture(copy.Texture, data);
-            }
-            else
-            {
-                if (copy != null)
-                    Raylib.UnloadTexture(copy.Texture);
-                var image = new Raylib_cs.Image
-                {
-                    Data = data,
-                    Width = w,
-                    Height = h,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                var tex = Raylib.LoadTextureFromImage(image);
-                if (tex.Id == 0)
-                {
-                    Log.Warning($"UI texture '{texture.Name}' ({w}x{h}) could not be uploaded; it is not drawn.");
-                    return false;
-                }
-                copy = new GpuCopy { Texture = tex, Width = w, Height = h };
-            }
-        }
-        Raylib.SetTextureFilter(copy.Texture, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
-        copy.Version = texture.Version;
-        texture.GpuTexture = copy;
-        result = copy.Texture;
-        return true;
-    }
-
-    private static void Release(UITexture texture)
-    {
-        if (texture.GpuTexture is GpuCopy copy && Raylib.IsWindowReady())
-            Raylib.UnloadTexture(copy.Texture);
-    }
-
-    static UIOverlay()
-    {
-        // Color32 must be four bytes in RGBA order to be uploaded as it is.
-        if (Marshal.SizeOf<Color32>() != 4)
-            throw new InvalidOperationException("Color32 is not four bytes; the UI cannot upload textures.");
+        id = EngineObject.IsAlive(texture) ? texture.GetGpuId() : 0;
+        return id != 0;
     }
 }

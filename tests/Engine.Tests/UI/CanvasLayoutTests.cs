@@ -98,4 +98,38 @@ public class CanvasLayoutTests : UITestScene
         Assert.Equal(Rect.MinMaxRect(100, 100, 300, 200), batch.Bounds);
         Assert.Equal(Graphic.WhiteTexture, batch.Texture);
     }
+
+    [Fact]
+    public void Template_copies_keep_their_anchoring_and_world_keeping_reparents_stay_put()
+    {
+        var template = ObjectTemplate.Create("Pad");
+        var rt = template.AddComponent<RectTransform>();
+        UIFactory.Place(rt, new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(100, 50));
+        var copy = (RectTransform)EngineObject.Instantiate(template, Root).Transform;
+        Assert.Equal(new Vector2(-20, 20), copy.AnchoredPosition);
+        Assert.Equal(Rect.MinMaxRect(1160, 20, 1260, 70), copy.ScreenRect);
+
+        var panel = UIFactory.CreateElement("Panel", Root);
+        UIFactory.Place(panel, Vector2.Zero, new Vector2(100, 100), new Vector2(300, 300));
+        copy.SetParent(panel, worldPositionStays: true);
+        Assert.Equal(Rect.MinMaxRect(1160, 20, 1260, 70), copy.ScreenRect);
+        Assert.Equal(new Vector2(860, -80), copy.AnchoredPosition);
+        // Keeping the local pose keeps the anchored position against the new parent's anchors.
+        copy.SetParent(Root, worldPositionStays: false);
+        Assert.Equal(new Vector2(860, -80), copy.AnchoredPosition);
+        Assert.Equal(Rect.MinMaxRect(2040, -80, 2140, -30), copy.ScreenRect);
+    }
+
+    [Fact]
+    public void Widgets_added_to_plain_objects_get_a_rect_transform_on_the_UI_layer()
+    {
+        var parent = new GameObject("Plain", Root);
+        var child = new GameObject("Child", parent.Transform);
+        var image = parent.AddComponent<Image>();
+        Assert.IsType<RectTransform>(parent.Transform);
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Equal(UIFactory.UILayer, parent.Layer);
+        image.RectTransform.SizeDelta = new Vector2(10, 10);
+        Assert.Equal(new Vector2(10, 10), ((RectTransform)parent.Transform).Size);
+    }
 }

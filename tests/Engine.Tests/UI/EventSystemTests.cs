@@ -79,8 +79,12 @@ public class EventSystemTests : UITestScene
         Host.Step();
         Assert.Equal(button.Colors.PressedColor, button.TargetGraphic!.TintColor);
         Host.Input.Release(0);
+        Host.Step(2);
+        // The desktop mouse stays over the button: highlighted, not pressed; moving away goes back to normal.
+        Assert.Equal(button.Colors.HighlightedColor, button.TargetGraphic.TintColor);
+        Host.Input.MoveMouse(new Vector2(900, 600));
         Host.Step();
-        Assert.NotEqual(button.Colors.PressedColor, button.TargetGraphic.TintColor);
+        Assert.Equal(button.Colors.NormalColor, button.TargetGraphic.TintColor);
     }
 
     [Fact]
@@ -171,5 +175,22 @@ public class EventSystemTests : UITestScene
         Drag(new Vector2(400, 400), new Vector2(400, 100));
         Assert.Equal(0f, scroll.Content.AnchoredPosition.Y, 2);
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 2);
+    }
+
+    [Fact]
+    public void Event_trigger_reports_press_and_release_of_a_plain_image()
+    {
+        var image = Box("Pedal", new Vector2(300, 300), new Vector2(100, 100));
+        var trigger = image.GameObject.AddComponent<EventTrigger>();
+        var log = new List<string>();
+        trigger.PointerDown.AddListener(e => log.Add("down " + e.PointerId));
+        trigger.PointerUp.AddListener(e => log.Add("up " + e.PointerId));
+        trigger.PointerClick.AddListener(_ => log.Add("click"));
+        Host.Input.Press(3, new Vector2(300, 300));
+        Host.Step();
+        Assert.Equal(new[] { "down 3" }, log);
+        Host.Input.Release(3);
+        Host.Step();
+        Assert.Equal(new[] { "down 3", "up 3", "click" }, log);
     }
 }

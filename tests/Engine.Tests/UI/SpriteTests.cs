@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -12,13 +13,14 @@ public class SpriteTests : IDisposable
     public void Solid_and_generated_sprites_hold_their_pixels()
     {
         var solid = SpriteFactory.Solid(Color.Red);
-        Assert.Equal(new Color32(255, 0, 0, 255), solid.Texture.GetPixel(2, 2));
+        Assert.Equal(Color.Red, solid.Texture.GetPixel(2, 2));
+        Assert.Equal(FilterMode.Point, solid.Texture.FilterMode);
 
         var knob = SpriteFactory.Circle(32);
-        Assert.Equal(255, knob.Texture.GetPixel(16, 16).A);
-        Assert.Equal(0, knob.Texture.GetPixel(0, 0).A);
+        Assert.Equal(1f, knob.Texture.GetPixel(16, 16).A);
+        Assert.Equal(0f, knob.Texture.GetPixel(0, 0).A);
         // The rim is soft: some pixel on the edge is partly covered.
-        Assert.Contains(Enumerable.Range(0, 32).Select(x => knob.Texture.GetPixel(x, 16).A), a => a is > 0 and < 255);
+        Assert.Contains(Enumerable.Range(0, 32).Select(x => knob.Texture.GetPixel(x, 16).A), a => a is > 0f and < 1f);
 
         var panel = SpriteFactory.RoundedPanel(8);
         Assert.Equal(new Vector4(9, 9, 9, 9), panel.Border);
@@ -56,16 +58,13 @@ public class SpriteTests : IDisposable
     }
 
     [Fact]
-    public void Bad_sizes_and_rectangles_fall_back_safely()
+    public void Rectangles_outside_the_texture_are_clipped()
     {
-        var tex = new UITexture(-3, 100000);
-        Assert.Equal((1, 1), (tex.Width, tex.Height));
-        var big = new UITexture(64, 32);
+        var big = new Texture2D(64, 32);
         var s = Sprite.Create(big, new Rect(40, 0, 100, 32), new Vector2(0.5f, 0.5f));
         Assert.Equal(new Rect(40, 0, 24, 32), s.Rect);
         Assert.Equal(new Rect(40f / 64f, 0, 24f / 64f, 1), s.UvRect);
-        big.SetPixels32(new Color32[3]);
-        Assert.Equal(default, big.GetPixel(-1, 500));
+        Assert.Equal(new Rect(0, 0, 64, 32), Sprite.Create(big, new Rect(100, 100, 5, 5), Vector2.Zero).Rect);
     }
 
     [Fact]

@@ -37,7 +37,16 @@ public class UIScreenshotTests
             UIFactory.Place(text.RectTransform!, Vector2.Zero, new Vector2(300, 250), new Vector2(280, 50));
             var stick = UIFactory.CreateJoystick("Stick", panel.Transform, 120);
             UIFactory.Place(stick.RectTransform!, Vector2.Zero, new Vector2(460, 20), new Vector2(120, 120));
+            // A scroll view whose rows reach past its viewport: only the visible part is drawn.
+            var scroll = UIFactory.CreateScrollView("List", panel.Transform, new Vector2(120, 90));
+            UIFactory.Place(scroll.RectTransform!, Vector2.Zero, new Vector2(330, 20), new Vector2(120, 90));
+            for (int i = 0; i < 5; i++)
+            {
+                var row = UIFactory.CreateImage("Row" + i, scroll.Content!, i % 2 == 0 ? Color.Red : Color.Green);
+                row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 30;
+            }
             host.Step(2);
+            DebugGui.Label(new Rect(0, 0, W, 24), "16.7 ms (60 fps)", 24, Color.Yellow, TextAnchor.UpperRight, FontStyle.Bold);
 
             var shot = Render();
             try
@@ -55,12 +64,24 @@ public class UIScreenshotTests
                 // Toggle box at the left of its row, check mark accent in it.
                 Assert.Contains(Enumerable.Range(42, 36).SelectMany(x => Enumerable.Range(202, 36).Select(y => At(x, y))),
                     c => c.B > 200 && c.R < 120);
+                // The check mark stands the right way up: its long stroke rises to the upper right.
+                Assert.True(At(69, 228).B > 200 && At(69, 228).R < 120);
+                Assert.True(At(69, 210).R > 200);
                 // Slider fill up to the middle, lighter track beyond; handle knob at the middle.
                 Assert.True(At(100, 155).B > 200 && At(100, 155).R < 120);
                 Assert.True(At(300, 155).R > 60);
                 // Joystick knob in the middle of its area, the panel colour outside the circle.
                 Assert.True(At(540, 100).R > 200);
                 AssertNear(new Color32(26, 51, 128, 255), At(482, 42));
+                // Rows inside the viewport are drawn; the one hanging below it is clipped away.
+                // The viewport spans y 40 to 130: rows of 30 with 4 between start at its top.
+                Assert.True(At(390, 115).R > 200 && At(390, 115).G < 60);
+                Assert.True(At(390, 80).G > 200 && At(390, 80).R < 60);
+                Assert.True(At(390, 36).R < 100);
+                AssertNear(new Color32(26, 51, 128, 255), At(390, 30));
+                // The debug label draws yellow glyphs in the top right corner.
+                Assert.Contains(Enumerable.Range(500, 140).SelectMany(x => Enumerable.Range(340, 20).Select(y => At(x, y))),
+                    c => c.R > 200 && c.G > 200 && c.B < 80);
                 // Title text leaves white pixels inside its rectangle.
                 Assert.Contains(Enumerable.Range(330, 220).Select(x => At(x, 295)), c => c.R > 200 && c.B > 200);
             }

@@ -95,6 +95,13 @@ public class WidgetTests : UITestScene
         Host.Step();
         Assert.False(dd.IsExpanded);
         Assert.Equal(2, dd.Value);
+
+        // Near the bottom of the screen the list opens upwards: its first row sits right above the drop-down.
+        ((RectTransform)dd.Transform).AnchoredPosition = new Vector2(400, 40);
+        Tap(new Vector2(400, 40));
+        Assert.True(dd.IsExpanded);
+        Tap(new Vector2(400, 160));
+        Assert.Equal(0, dd.Value);
     }
 
     [Theory]
