@@ -20,6 +20,8 @@ public sealed class WindowHost : IDisposable
     private bool _capturePixels;
     private bool _disposed;
     private readonly bool _ownsWindow;
+    private bool _focused = true;
+    private bool _minimized;
 
     public WindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = "VoxelSandbox",
         bool resizable = true)
@@ -33,6 +35,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Engine.Input.Input.SetBackend(new RaylibInputBackend());
         RegisterSystems();
+        // Only changes are reported; a window that opens unfocused (no window manager) is not a focus loss.
+        _focused = Raylib.IsWindowFocused();
     }
 
     /// <summary>False when no window could be opened (no display); <see cref="Step"/> then does nothing.</summary>
@@ -103,6 +107,7 @@ public sealed class WindowHost : IDisposable
         }
         RegisterSystems();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ReportWindowState();
 
         float dt = FixedFrameTime ?? Raylib.GetFrameTime();
         if (!float.IsFinite(dt) || dt < 0f)
@@ -113,6 +118,23 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
         FramesRun++;
         return !EngineLoop.QuitRequested;
+    }
+
+    // Focus and minimising reach components as application focus and pause.
+    private void ReportWindowState()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            EngineLoop.SetFocused(focused);
+        }
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            EngineLoop.SetPaused(minimized);
+        }
     }
 
     private void TakeCaptures()
