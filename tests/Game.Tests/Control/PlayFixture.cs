@@ -1,0 +1,39 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering.Rigs;
+using Engine.UI;
+using Game.Content.Control;
+
+namespace Game.Tests.Control;
+
+/// <summary>The walkable control scene loaded headless, with the player alive and standing.</summary>
+public abstract class PlayFixture : ControlFixture
+{
+    protected const float Dt = 1f / 60f;
+
+    protected GameManager Manager => GameManager.Instance!;
+    protected CameraFreelookController Rig => CameraFreelookController.Instance!;
+    protected FpsControllerInterface Pad => Rig.controllerInterface!;
+
+    protected void LoadPlayScene()
+    {
+        ControlTestScene.Register(2);
+        SceneManager.LoadScene(ControlTestScene.Name);
+        // Half a second of respawn, then time to settle on the ground.
+        Host.RunFor(1f);
+    }
+
+    /// <summary>Centre of a UI element on the screen (the HUD is laid out at the window's own size).</summary>
+    protected static Vector2 ScreenCentre(Component element) => element.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+    protected void Tap(Component element, int frames = 2)
+    {
+        var p = ScreenCentre(element);
+        Press(5, p.X, p.Y);
+        Host.Step(frames);
+        Host.Input.Release(5);
+        Host.Step();
+    }
+
+    protected static int LiveVirtualCameras() => EngineObject.FindObjectsOfType<VirtualCamera>().Length;
+}
