@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.Mathematics;
+using Engine.Physics;
 using EngineInput = Engine.Input.Input;
 
 /// <summary>Debug camera for desktop runs: turns while the right mouse button is held; U lifts it high above the scene.</summary>
@@ -12,6 +13,12 @@ public class LookCamera : MonoBehaviour
     public float speedFast = 50f;
 
     private float rotY;
+
+    protected override void Awake()
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.FreezeRotation = true;
+    }
 
     protected override void Update()
     {
