@@ -35,6 +35,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Engine.Input.Input.SetBackend(new RaylibInputBackend());
         RegisterSystems();
+        Audio.AudioDevice.Open();
         // Only changes are reported; a window that opens unfocused (no window manager) is not a focus loss.
         _focused = Raylib.IsWindowFocused();
     }
@@ -56,7 +57,7 @@ public sealed class WindowHost : IDisposable
     public static bool DisplayAvailable => RaylibWindow.DisplayAvailable;
 
     /// <summary>Caps the frame rate (0 runs as fast as the driver allows).</summary>
-    public static void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+    public static void SetTargetFrameRate(int fps) => Rendering.Settings.DisplaySettings.TargetFrameRate = fps;
 
     /// <summary>The next frame is written to a PNG at this path once drawn.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
@@ -92,7 +93,10 @@ public sealed class WindowHost : IDisposable
             Engine.Input.Input.SetBackend(null);
         // A window that was already open (a test run sharing one) stays for its owner.
         if (_ownsWindow)
+        {
+            Audio.AudioDevice.Close();
             RaylibWindow.Close();
+        }
         IsOpen = false;
     }
 

@@ -13,6 +13,7 @@ public abstract class Collider : Component
 {
     private bool m_enabled = true;
     private bool m_isTrigger;
+    private PhysicMaterial? m_sharedMaterial;
 
     [NonSerialized] internal ShapeSet? Set;
     [NonSerialized] internal BodyLink? Link;
@@ -42,6 +43,23 @@ public abstract class Collider : Component
             m_isTrigger = value;
             Changed();
         }
+    }
+
+    public PhysicMaterial? SharedMaterial
+    {
+        get => m_sharedMaterial;
+        set
+        {
+            m_sharedMaterial = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Same as <see cref="SharedMaterial"/>; materials are shared assets here.</summary>
+    public PhysicMaterial? Material
+    {
+        get => SharedMaterial;
+        set => SharedMaterial = value;
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>

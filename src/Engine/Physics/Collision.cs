@@ -28,7 +28,7 @@ public sealed class Collision
 
     public Transform Transform => Rigidbody is { } body ? body.Transform : Collider.Transform;
 
-    /// <summary>Velocity of this side relative to the other, from before the step that made the contact.</summary>
+    /// <summary>Velocity of the other side relative to this one, from before the step that made the contact.</summary>
     public Vector3 RelativeVelocity { get; }
 
     /// <summary>Total impulse the solver applied to this side in the step.</summary>

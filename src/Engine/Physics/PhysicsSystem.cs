@@ -18,6 +18,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     private readonly List<BodyLink> m_links = new();
     private readonly List<BodyLink> m_dirty = new();
     private readonly List<Joint> m_joints = new();
+    private readonly PoseInterpolator m_interpolator = new();
     private bool m_flushing;
 
     internal PhysicsSystem()
@@ -49,6 +50,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         Flush();
         foreach (var joint in m_joints) joint.PrepareStep(deltaTime);
         foreach (var body in m_bodies) body.PrepareStep(deltaTime);
+        m_interpolator.BeforeStep(m_bodies);
         World.Step(deltaTime);
         foreach (var body in m_bodies)
         {
@@ -59,8 +61,19 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
             if ((b.MotionType == MotionType.Dynamic && b.IsActive) || body.MovedKinematically) link.WriteToFrame();
         }
 
+        m_interpolator.AfterStep(m_bodies);
         for (var i = m_joints.Count - 1; i >= 0; i--) m_joints[i].CheckBreak(deltaTime);
         Contacts.Dispatch();
+    }
+
+    /// <summary>Interpolated bodies go back to their physics poses before anything else runs.</summary>
+    public void BeforeFrame() => m_interpolator.Restore();
+
+    /// <summary>Interpolated bodies are drawn between their last two physics poses.</summary>
+    public void AfterLateUpdate()
+    {
+        var step = Time.FixedDeltaTime;
+        if (step > 0f) m_interpolator.Show((Time.TimeSinceStart - Time.FixedTime) / step);
     }
 
     /// <summary>Applies pending structural changes and transform moves to the physics world.</summary>
@@ -75,7 +88,10 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
             m_dirty.Clear();
             foreach (var link in m_links)
                 if (link.Frame.PoseVersion != link.SeenPose && !link.Frame.IsDestroyed)
+                {
                     link.PlaceFromFrame();
+                    if (link.Owner is Rigidbody moved) m_interpolator.Forget(moved);
+                }
             foreach (var joint in m_joints) joint.Sync();
         }
         finally
@@ -134,6 +150,8 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         if (link == null || link.Dirty) return;
         var frame = link.Frame;
         var toBody = Matrix4x4.TRS(frame.Position, frame.Rotation, Vector3.One).Inverse * t.LocalToWorldMatrix;
+        // A broken pose is the body's to report and undo, not a new shape.
+        if (!float.IsFinite(toBody.M03 + toBody.M13 + toBody.M23 + toBody.M00 + toBody.M11 + toBody.M22)) return;
         if (!NearlyEqual(toBody, c.BuiltToBody)) MarkDirty(link);
     }
 
@@ -147,6 +165,20 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     private void Rebuild(BodyLink link)
     {
         if (!link.Dirty || link.Handle.Removed) return;
+        try
+        {
+            RebuildUnguarded(link);
+        }
+        catch (Exception e)
+        {
+            // One broken body must not stop the others from being simulated.
+            link.Dirty = false;
+            Log.Exception(e, $"Building the physics body of {link.Owner} failed; it keeps its old shapes");
+        }
+    }
+
+    private void RebuildUnguarded(BodyLink link)
+    {
         switch (link.Owner)
         {
             case Rigidbody rb:
@@ -318,6 +350,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         foreach (var j in m_joints.ToArray()) j.Forget();
         m_joints.Clear();
         Contacts.Clear();
+        m_interpolator.Clear();
         World.Dispose();
     }
 }

@@ -40,6 +40,8 @@ public sealed class Rigidbody : Component
     [NonSerialized] private Vector3? m_movePosition;
     [NonSerialized] private Quaternion? m_moveRotation;
     [NonSerialized] internal bool MovedKinematically;
+    [NonSerialized] private (float, float) m_appliedDamping = (-1f, -1f);
+    [NonSerialized] private RigidBody? m_dampedBody;
 
     public float Mass
     {
@@ -338,8 +340,14 @@ public sealed class Rigidbody : Component
         // Setting the allowed axes wakes the body and drops its warm-start impulses: only on change.
         var allowed = Allowed();
         if (b.AllowedMotion != allowed) b.AllowedMotion = allowed;
+        // Jitter reads damping back in its own form, so compare with what was set last.
         var damping = (Math.Clamp(m_drag * dt, 0f, 1f), Math.Clamp(m_angularDrag * dt, 0f, 1f));
-        if (b.Damping != damping) b.Damping = damping;
+        if (m_appliedDamping != damping || !ReferenceEquals(m_dampedBody, b))
+        {
+            b.Damping = damping;
+            m_appliedDamping = damping;
+            m_dampedBody = b;
+        }
         MovedKinematically = false;
 
         if (b.MotionType == MotionType.Kinematic)

@@ -1,6 +1,6 @@
 namespace Engine.Physics;
 
-/// <summary>Kept for scenes that set it; bodies are drawn at their last physics pose.</summary>
+/// <summary>Interpolate draws a body between its last two physics poses (one step behind); Extrapolate is drawn as None.</summary>
 public enum RigidbodyInterpolation
 {
     None = 0,

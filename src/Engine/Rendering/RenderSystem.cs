@@ -78,6 +78,7 @@ public sealed class RenderSystem : IEngineSystem
         gpu.BeginCamera(view, camera.ClearFlags, background, _lighting);
         DrawList(gpu, _collector.Opaque);
         DrawList(gpu, _collector.Transparent);
+        Effects.EffectsSystem.DrawAll(new Effects.EffectView(view.Position, view.Rotation, view.ViewProjection, mask));
         gpu.EndCamera();
     }
 

@@ -147,4 +147,22 @@ public sealed class JointTests : IDisposable
         var down = limb.Transform.TransformDirection(Vector3.Down);
         Assert.InRange(Vector3.Angle(down, Vector3.Down), 0f, 25f);
     }
+
+    [Fact]
+    public void HingeMotorSpinsAtItsTargetSpeed()
+    {
+        var anchor = Anchor(Vector3.Zero);
+        var wheel = PhysicsScene.Ball("wheel", Vector3.Zero).GetComponent<Rigidbody>()!;
+        wheel.UseGravity = false;
+        var hinge = wheel.GameObject.AddComponent<HingeJoint>();
+        hinge.Axis = Vector3.Up;
+        hinge.UseMotor = true;
+        hinge.Motor = new JointMotor { TargetVelocity = 90f, Force = 100f };
+        hinge.ConnectedBody = anchor;
+
+        _host.RunFor(1f);
+
+        Assert.Equal(MathF.PI / 2f, MathF.Abs(wheel.AngularVelocity.Y), 1);
+        Assert.Equal(0f, wheel.AngularVelocity.X, 2);
+    }
 }

@@ -124,4 +124,24 @@ public sealed class PhysicsFacadeTests : IDisposable
 
         Assert.InRange(go.Transform.Position.Y, 0.45f, 0.55f);
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.9f, true)]
+    public void MaterialBouncinessDecidesWhetherABallBouncesBack(float bounciness, bool bounces)
+    {
+        var rubber = new PhysicMaterial("rubber") { Bounciness = bounciness };
+        PhysicsScene.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var ball = PhysicsScene.Ball("ball", new Vector3(0, 3, 0));
+        ball.GetComponent<SphereCollider>()!.SharedMaterial = rubber;
+        var rb = ball.GetComponent<Rigidbody>()!;
+        var maxUp = 0f;
+        for (var i = 0; i < 100; i++)
+        {
+            _host.Step();
+            maxUp = MathF.Max(maxUp, rb.Velocity.Y);
+        }
+
+        Assert.Equal(bounces, maxUp > 3f);
+    }
 }

@@ -198,4 +198,30 @@ public sealed class RigidbodyTests : IDisposable
         _host.Step();
         Assert.False(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.Forward, 20f));
     }
+
+    [Fact]
+    public void InvalidTransformPoseIsReportedOnceAndUndone()
+    {
+        var lines = new List<string>();
+        Action<LogLevel, string> listener = (level, msg) => { if (level >= LogLevel.Warning) lines.Add(msg); };
+        Log.AddListener(listener);
+        try
+        {
+            var bad = PhysicsScene.Ball("bad", new Vector3(0, 5, 0));
+            var good = PhysicsScene.Ball("good", new Vector3(3, 5, 0));
+            _host.Step();
+            bad.Transform.Position = new Vector3(float.NaN, 0, 0);
+            _host.Step(5);
+
+            Assert.True(float.IsFinite(bad.Transform.Position.X));
+            Assert.True(good.Transform.Position.Y < 5f);
+        }
+        finally
+        {
+            Log.RemoveListener(listener);
+        }
+
+        Assert.Single(lines);
+        Assert.Contains("invalid pose", lines[0]);
+    }
 }

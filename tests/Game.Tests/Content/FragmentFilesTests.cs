@@ -21,20 +21,20 @@ public class FragmentFilesTests
         int sx = model.Size.X, sy = model.Size.Y;
         var solid = model.Voxels.Select(v => v.X + (v.Y + v.Z * sy) * sx).ToHashSet();
 
-        var text = File.ReadAllText(RepositoryAssets.PathOf(FragmentPattern.PathFor(modelPath, 0)));
-        var fragments = FragmentPattern.Parse(text);
-        Assert.NotNull(fragments);
+        var text = File.ReadAllText(RepositoryAssets.PathOf(Fendrel.FragmentPattern.PathFor(modelPath, 0)));
+        var fragments = Fendrel.FragmentPattern.Parse(text);
 
         var seen = new HashSet<int>();
         foreach (var fragment in fragments)
         {
+            Assert.NotNull(fragment);
             Assert.NotEmpty(fragment);
-            foreach (int i in fragment) Assert.True(seen.Add(i), $"voxel {i} lies in two fragments");
+            foreach (int i in fragment!) Assert.True(seen.Add(i), $"voxel {i} lies in two fragments");
             Assert.True(IsConnected(fragment, sx, sy), $"a fragment of {modelPath} falls apart");
         }
         Assert.True(solid.SetEquals(seen), $"{modelPath}: {solid.Except(seen).Count()} solid voxels without a fragment, {seen.Except(solid).Count()} fragment voxels that are empty");
 
-        var sizes = fragments.Select(f => f.Length).ToList();
+        var sizes = fragments.Select(f => f!.Length).ToList();
         Assert.InRange(sizes.Average(), Math.Min(wanted.Min, solid.Count), wanted.Max);
         Assert.True(sizes.Max() <= 2 * wanted.Max, $"largest fragment has {sizes.Max()} voxels");
     }

@@ -48,8 +48,8 @@ public class FragmentPartitionerTests
     {
         var canvas = new VoxelCanvas(12, 12, 12);
         canvas.Box(0, 0, 0, 11, 11, 11, Shade.Rgb(9, 9, 9));
-        var a = FragmentPattern.Format(FragmentPartitioner.Partition(canvas, 5));
-        Assert.Equal(a, FragmentPattern.Format(FragmentPartitioner.Partition(canvas, 5)));
-        Assert.NotEqual(a, FragmentPattern.Format(FragmentPartitioner.Partition(canvas, 6)));
+        var a = Fendrel.FragmentPattern.Write(FragmentPartitioner.Partition(canvas, 5));
+        Assert.Equal(a, Fendrel.FragmentPattern.Write(FragmentPartitioner.Partition(canvas, 5)));
+        Assert.NotEqual(a, Fendrel.FragmentPattern.Write(FragmentPartitioner.Partition(canvas, 6)));
     }
 }

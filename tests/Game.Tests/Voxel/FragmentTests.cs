@@ -23,6 +23,12 @@ public class FragmentTests
     [InlineData("1.5")]
     public void BrokenPatternTokensAreErrors(string text) => Assert.Throws<FormatException>(() => FragmentPattern.Parse(text));
 
+    [Theory]
+    [InlineData("models/buildings/tower_brick.vox", 0, "models/buildings/tower_brick_0.txt")]
+    [InlineData("a.vox", 3, "a_3.txt")]
+    public void PatternFilesSitBesideTheirModel(string model, int index, string expected) =>
+        Assert.Equal(expected, FragmentPattern.PathFor(model, index));
+
     [Fact]
     public void SphereCountsItsBoundaryAsInside()
     {

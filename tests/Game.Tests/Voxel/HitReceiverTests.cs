@@ -54,4 +54,31 @@ public sealed class HitReceiverTests : VoxelFixture
         Host.Step(2);
         Assert.Equal([1, 2], heard);
     }
+
+    [Fact]
+    public void PropWithoutABodyIgnoresForceHitsButTakesAttacks()
+    {
+        var (vo, _) = Target(MaterialLevel.human);
+        var prop = vo.GameObject.AddComponent<InteractiveCollider>();
+        prop.m_VoxObject = vo;
+        int events = 0;
+        vo.onDestructionPercentage.AddListener((_, _, _) => events++);
+        var point = vo.fragmentsT[0]!.Transform.Position;
+
+        prop.TakeForceToCollider(Vector3.Forward, point, 5f, 0.2f, MaterialLevel.none, 10f);
+        Host.Step(2);
+        Assert.Equal(0, events);
+
+        prop.AttackToVoxelCollider(Vector3.Forward, point, 5f, 0.2f, MaterialLevel.none, 10f);
+        Host.Step(2);
+        Assert.Equal(1, events);
+
+        prop.m_Rigidbody = vo.GameObject.AddComponent<Engine.Physics.Rigidbody>();
+        prop.TakeForceToCollider(Vector3.Forward, vo.fragmentsT[1]!.Transform.Position, 5f, 0.2f, MaterialLevel.plant, 10f);
+        Host.Step(2);
+        Assert.Equal(1, events);
+        prop.TakeForceToCollider(Vector3.Forward, vo.fragmentsT[1]!.Transform.Position, 5f, 0.2f, MaterialLevel.none, 10f);
+        Host.Step(2);
+        Assert.Equal(2, events);
+    }
 }

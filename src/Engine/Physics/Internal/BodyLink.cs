@@ -67,6 +67,7 @@ internal sealed class BodyLink
         }
 
         if (Body.MotionType != motion) Body.MotionType = motion;
+        ApplyMaterial();
         var com = Vector3.Zero;
         if (motion == MotionType.Dynamic)
         {
@@ -98,9 +99,31 @@ internal sealed class BodyLink
         var p = Frame.Position;
         var r = Frame.Rotation;
         var body = Body;
+        if (!p.IsFinite() || !(float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Z) && float.IsFinite(r.W)) ||
+            r.X * r.X + r.Y * r.Y + r.Z * r.Z + r.W * r.W < 1e-12f)
+        {
+            // A broken pose would poison the whole step; keep the body where it was and put the transform back.
+            if (!m_warnedPose)
+            {
+                m_warnedPose = true;
+                Log.Warning($"{Owner}: its transform was set to an invalid pose ({p}, {r}); it stays where physics had it.");
+            }
+
+            WriteToFrame();
+            return;
+        }
+
+        r = r.Normalized;
         body.Orientation = r.ToJ();
         body.Position = (p + r * Com).ToJ();
         SeenPose = Frame.PoseVersion;
+    }
+
+    /// <summary>The transform was moved by physics itself: nothing to pick up at the next step.</summary>
+    public void MarkSeen()
+    {
+        SeenPose = Frame.PoseVersion;
+        foreach (var c in Colliders) c.SeenPose = c.Transform.PoseVersion;
     }
 
     /// <summary>Moves the transform to where the body is after a step.</summary>
@@ -110,11 +133,34 @@ internal sealed class BodyLink
         var r = body.Orientation.ToE().Normalized;
         var p = body.Position.ToE() - r * Com;
         Frame.SetPositionAndRotation(p, r);
-        SeenPose = Frame.PoseVersion;
-        foreach (var c in Colliders) c.SeenPose = c.Transform.PoseVersion;
+        MarkSeen();
     }
 
+    // Jitter keeps friction and bounce per body; the first collider with a material decides.
+    // Predicted contacts stop a body exactly at the surface and so swallow any bounce: bouncy
+    // bodies go without them.
+    private void ApplyMaterial()
+    {
+        var friction = DefaultFriction;
+        var restitution = 0f;
+        foreach (var c in Colliders)
+        {
+            if (c.SharedMaterial is not { } m || !Engine.Core.EngineObject.IsAlive(m)) continue;
+            friction = Math.Clamp(MathF.Max(m.DynamicFriction, m.StaticFriction), 0f, 10f);
+            restitution = Math.Clamp(m.Bounciness, 0f, 1f);
+            break;
+        }
+
+        Body.Friction = friction;
+        Body.Restitution = restitution;
+        Body.EnableCcd = Body.MotionType == MotionType.Dynamic && restitution <= 0f;
+    }
+
+    /// <summary>Friction of colliders without a material.</summary>
+    public const float DefaultFriction = 0.6f;
+
     private bool m_warnedTriangles;
+    private bool m_warnedPose;
 
     private static IEnumerable<RigidBodyShape> Solid(List<ShapeSet> sets)
     {

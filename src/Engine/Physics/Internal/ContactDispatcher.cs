@@ -204,7 +204,8 @@ internal sealed class ContactDispatcher
             points[i] = new ContactPoint(raw.Point, raw.Normal * sign, self, other, raw.Separation);
         }
 
-        return new Collision(self, other, pair.RelativeVelocity * sign, pair.Impulse * sign, points);
+        // The other side's velocity as this side sees it: a prop thrown at a character pushes it onwards.
+        return new Collision(self, other, pair.RelativeVelocity * -sign, pair.Impulse * sign, points);
     }
 
     private static bool Wants(Behaviour b, Receives what)

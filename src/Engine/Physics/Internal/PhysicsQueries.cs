@@ -19,17 +19,26 @@ internal sealed class PhysicsQueries
     private readonly Dictionary<ShapeSet, QueryHit> m_nearest = new();
     private readonly HashSet<ShapeSet> m_seen = new();
 
-    public PhysicsQueries(PhysicsWorld world) => m_world = world;
+    private readonly DynamicTree.RayCastFilterPre m_rayFilter;
+    private int m_mask;
+    private bool m_hitTriggers;
+
+    public PhysicsQueries(PhysicsWorld world)
+    {
+        m_world = world;
+        // One cached filter reading the current query's settings, so rays allocate nothing.
+        m_rayFilter = p => Accept(m_world.SetOf(p), m_mask, m_hitTriggers);
+    }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask,
         QueryTriggerInteraction triggers, out QueryHit hit)
     {
         hit = default;
         if (!Prepare(origin, ref direction, ref maxDistance)) return false;
-        var hitTriggers = HitsTriggers(triggers);
+        m_mask = layerMask;
+        m_hitTriggers = HitsTriggers(triggers);
         var tree = m_world.World.DynamicTree;
-        bool Pre(IDynamicTreeProxy p) => Accept(m_world.SetOf(p), layerMask, hitTriggers);
-        if (!tree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, Pre, null, out var proxy, out var n, out var lambda))
+        if (!tree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, m_rayFilter, null, out var proxy, out var n, out var lambda))
             return false;
         var set = m_world.SetOf(proxy!);
         if (set == null) return false;

@@ -22,6 +22,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<(ShapeSet, ShapeSet), RawContactPair> m_pairIndex = new();
     private readonly HashSet<(ShapeSet, ShapeSet)> m_triggerSeen = new();
     private readonly List<IDynamicTreeProxy> m_candidates = new();
+    private readonly List<RigidBody> m_kicked = new();
 
     public PhysicsWorld(PhysicsSettings settings)
     {
@@ -49,10 +50,12 @@ internal sealed class PhysicsWorld : IDisposable
 
     public void ApplySettings()
     {
-        // Half of gravity goes in before Jitter moves bodies (see Step), half after, as Jitter does it.
-        World.Gravity = (Settings.Gravity * 0.5f).ToJ();
-        World.SolverIterations = (Math.Max(1, Settings.SolverIterations), Math.Max(0, Settings.RelaxationIterations));
-        World.SubstepCount = 1;
+        // Only on change: Jitter may wake bodies when world settings are assigned.
+        var gravity = Settings.Gravity.ToJ();
+        if (World.Gravity != gravity) World.Gravity = gravity;
+        var iterations = (Math.Max(1, Settings.SolverIterations), Math.Max(0, Settings.RelaxationIterations));
+        if (World.SolverIterations != iterations) World.SolverIterations = iterations;
+        if (World.SubstepCount != 1) World.SubstepCount = 1;
     }
 
     public BodyHandle CreateBody(object? owner, MotionType motion)
@@ -149,19 +152,35 @@ internal sealed class PhysicsWorld : IDisposable
         ApplySettings();
         var calls = Math.Max(1, Settings.Substeps);
         var h = dt / calls;
-        // Jitter adds gravity to velocity after moving bodies, which makes a falling body trail the
-        // true fall by half a step; adding half of it before the move lands bodies on time.
         var halfKick = (Settings.Gravity * (0.5f * h)).ToJ();
         foreach (var body in World.RigidBodies)
             if (body.Tag is BodyHandle handle) handle.PreStepVelocity = body.Velocity.ToE();
 
         for (var i = 0; i < calls; i++)
         {
+            // Jitter moves bodies with the velocity from before gravity, so a falling body trails the
+            // true fall by half a step. Bodies in free flight move with the mid-step velocity instead
+            // (half of the step's gravity before, the rest after). Touching bodies are left alone:
+            // any outside velocity change would keep them from ever falling asleep.
+            m_kicked.Clear();
             foreach (var body in World.RigidBodies)
-                if (body.MotionType == MotionType.Dynamic && body.IsActive && body.AffectedByGravity)
-                    body.Velocity += halfKick;
+            {
+                if (body.MotionType != MotionType.Dynamic || !body.IsActive || !body.AffectedByGravity) continue;
+                if (body.Contacts.Count > 0) continue;
+                var kick = halfKick * body.Mass;
+                body.ApplyImpulse(kick, false);
+                m_kicked.Add(body);
+            }
+
             World.Step(h, Settings.MultiThreaded);
+            foreach (var body in m_kicked)
+            {
+                if (!body.IsValid || body.Contacts.Count > 0) continue;
+                var back = -halfKick * body.Mass;
+                body.ApplyImpulse(back, false);
+            }
         }
+
         StepCount++;
         HarvestContacts();
         FindTriggerOverlaps();

@@ -17,7 +17,7 @@ public sealed record ModelEntry(string Path, ModelCategory Category, float Voxel
     public bool HasFragments => Fragments is not null;
 
     /// <summary>Path of the fragment pattern of model 0, when the entry has one.</summary>
-    public string? FragmentPath => HasFragments ? FragmentPattern.PathFor(Path, 0) : null;
+    public string? FragmentPath => HasFragments ? Fendrel.FragmentPattern.PathFor(Path, 0) : null;
 
     /// <summary>Seed for everything random in this model, fixed by its path.</summary>
     public ulong Seed => ModelRandom.HashText(Path);

@@ -25,7 +25,7 @@ public static class ModelLibraryGenerator
         if (entry.FragmentPath is { } fragmentPath)
         {
             var fragments = FragmentPartitioner.Partition(canvas, entry.Seed, entry.Fragments);
-            yield return new GeneratedAsset(fragmentPath, Encoding.ASCII.GetBytes(FragmentPattern.Format(fragments)));
+            yield return new GeneratedAsset(fragmentPath, Encoding.ASCII.GetBytes(Fendrel.FragmentPattern.Write(fragments)));
         }
     }
 

@@ -51,4 +51,8 @@ public static class FragmentPattern
         }
         return text.ToString();
     }
+
+    /// <summary>Where the pattern of model <paramref name="modelIndex"/> of a .vox file lives: beside the model.</summary>
+    public static string PathFor(string modelPath, int modelIndex) =>
+        modelPath.Replace(".vox", "_" + modelIndex.ToString(CultureInfo.InvariantCulture) + ".txt", StringComparison.Ordinal);
 }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 
 namespace Fendrel;
 
@@ -41,6 +42,14 @@ public class VoxelCollider : MonoBehaviour
     {
         if (!Passes(attackLevel)) return;
         m_VoxObject!.AddDestructionWithFragment(destructionStrength, point, -direction, range, onDestructionFragments);
+    }
+
+    /// <summary>Only props (objects whose root carries an <see cref="InteractiveCollider"/>) damage a voxel model by touching it.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (m_VoxObject == null) return;
+        if (collision.Transform.Root.GetComponent<InteractiveCollider>() == null) return;
+        m_VoxObject.OnVoxelCollision(collision, collisionScale, VoxelCollisions.RelativeScale * collision.RelativeVelocity.Magnitude);
     }
 
     private bool Passes(MaterialLevel attackLevel) => m_VoxObject != null && MaterialGate.Allows(attackLevel, m_VoxObject.objectLevel);

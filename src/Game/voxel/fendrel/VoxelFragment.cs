@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Jobs;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tween;
 
@@ -79,6 +80,9 @@ public class VoxelFragment : MonoBehaviour
         ModelChild.AddComponent<MeshFilter>().SharedMesh = mesh;
         _renderer = ModelChild.AddComponent<MeshRenderer>();
         _renderer.SharedMaterial = material;
+        var collider = ModelChild.AddComponent<MeshCollider>();
+        collider.Convex = true;
+        collider.SharedMesh = new VoxelMeshGeometry(mesh);
 
         voxOrigin = origin;
         startPosition = Transform.Position;
@@ -125,9 +129,11 @@ public class VoxelFragment : MonoBehaviour
 
     protected override void OnApplicationQuit() => builder?.Dispose();
 
-    // The body, once fragments get one, is made kinematic here so a tinted or fading piece stays put.
+    // A tinted or fading piece stays where it is.
     private void StopBody()
     {
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.IsKinematic = true;
     }
 
     private MeshRenderer? Renderer => _renderer ??= ModelChild != null ? ModelChild.GetComponent<MeshRenderer>() : null;

@@ -96,7 +96,7 @@ public partial class VoxelObject
         }
         if (!string.IsNullOrEmpty(path))
         {
-            var patternPath = path.Replace(".vox", "_" + modelIndex + ".txt");
+            var patternPath = FragmentPattern.PathFor(path, modelIndex);
             if (StreamingAssets.PathOf(patternPath) is { } full && File.Exists(full))
             {
                 ProcessFragments(File.ReadAllText(full));

@@ -222,6 +222,8 @@ public partial class VoxelObject : MonoBehaviour
     {
         ForceJobDispose();
         DisposeBuilders();
+        // The mesh belongs to this object alone; free it with the object.
+        if (meshFiler != null && meshFiler.SharedMesh != null) Destroy(meshFiler.SharedMesh);
     }
 
     protected override void OnApplicationQuit() => ForceJobDispose();
