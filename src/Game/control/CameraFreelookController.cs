@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -16,6 +17,10 @@ public class CameraFreelookController : Singleton<CameraFreelookController>
         Fps = 1,
     }
 
+    public const string MovingParameter = "isMoving";
+    public const string JumpTrigger = "jump";
+
+    public Animator? fps_arm_animator;
     public HealthManager? HealthManager;
     public Camera? weaponeCamera;
     public Transform? _cameraRoot;
@@ -71,7 +76,15 @@ public class CameraFreelookController : Singleton<CameraFreelookController>
         }
 
         playerController?.Exit(this);
-        playerController = controllerType == ControllerType.Fps ? new FpsController() : new SanboxController();
+        if (controllerType == ControllerType.Fps)
+        {
+            playerController = new FpsController();
+        }
+        else
+        {
+            fps_arm_animator?.SetBool(MovingParameter, false);
+            playerController = new SanboxController();
+        }
         playerController.Enter(this);
 
         controllerInterface?.UpdateWeapone(weaponController?.currentWeapone);

@@ -12,8 +12,9 @@ public class FpsController : PlayerController
     {
         JumpAndGravity(controller);
         float dt = Time.DeltaTime;
-        HorizontalMotion(controller, m_controller, out var motion);
+        float moving = HorizontalMotion(controller, m_controller, out var motion);
         MoveRig(controller, motion + new Vector3(0f, _verticalVelocity, 0f) * dt);
+        controller.fps_arm_animator?.SetBool(CameraFreelookController.MovingParameter, moving > 0f);
     }
 
     public override void LateUpdate(CameraFreelookController controller) => Look(controller);
@@ -28,7 +29,10 @@ public class FpsController : PlayerController
             _fallTimeoutDelta = FallTimeout;
             if (_verticalVelocity < 0f) _verticalVelocity = -2f;
             if (m_controller != null && m_controller.m_Jump && _jumpTimeoutDelta <= 0f)
+            {
                 _verticalVelocity = MathF.Sqrt(JumpHeight * -2f * Gravity);
+                controller.fps_arm_animator?.SetTrigger(CameraFreelookController.JumpTrigger);
+            }
             if (_jumpTimeoutDelta >= 0f) _jumpTimeoutDelta -= dt;
         }
         else

@@ -44,6 +44,11 @@ public sealed class FirstPersonPlayTests : PlayFixture
         Assert.InRange(moved.Z, 5.8f, 6.2f);
         Assert.InRange(MathF.Abs(moved.X), 0f, 0.05f);
         Assert.InRange(MathF.Abs(moved.Y), 0f, 0.05f);
+        Assert.True(Rig.fps_arm_animator!.GetBool(CameraFreelookController.MovingParameter));
+
+        // Flying starts with the arms at rest.
+        Rig.SanboxActive();
+        Assert.False(Rig.fps_arm_animator.GetBool(CameraFreelookController.MovingParameter));
     }
 
     [Fact]
@@ -115,9 +120,11 @@ public sealed class FirstPersonPlayTests : PlayFixture
         var jump = Pad.walkModeControlButtons[0].GetComponent<Button>()!;
         var p = ScreenCentre(jump);
         float ground = Rig.Transform.Position.Y;
+        Assert.False(Rig.fps_arm_animator!.GetBool(CameraFreelookController.JumpTrigger));
         Press(3, p.X, p.Y);
         Host.Step(2);
         Host.Input.Release(3);
+        Assert.True(Rig.fps_arm_animator.GetBool(CameraFreelookController.JumpTrigger));
 
         float peak = ground;
         int peakFrame = 0, landFrame = -1;

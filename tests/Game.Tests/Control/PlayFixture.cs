@@ -17,8 +17,7 @@ public abstract class PlayFixture : ControlFixture
 
     protected void LoadPlayScene()
     {
-        ControlTestScene.Register(2);
-        SceneManager.LoadScene(ControlTestScene.Name);
+        PlayScene.Load();
         // Half a second of respawn, then time to settle on the ground.
         Host.RunFor(1f);
     }

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -49,11 +50,12 @@ public static class FirstPersonRigBuilder
     {
         var arms = new GameObject("FpsWeapon", rig.CameraFollowTarget ?? rig.Transform);
         arms.Layer = FpsWeaponLayer;
+        rig.fps_arm_animator = arms.AddComponent<Animator>();
         var gun = Primitives.Create(PrimitiveType.Cube, "ArmsPlaceholder");
         gun.Layer = FpsWeaponLayer;
         gun.Transform.SetParent(arms.Transform, false);
-        gun.Transform.LocalPosition = new Vector3(0.28f, -0.28f, 0.55f);
-        gun.Transform.LocalScale = new Vector3(0.1f, 0.12f, 0.45f);
+        gun.Transform.LocalPosition = new Vector3(0.24f, -0.24f, 0.7f);
+        gun.Transform.LocalScale = new Vector3(0.05f, 0.065f, 0.32f);
         var renderer = gun.GetComponent<MeshRenderer>()!;
         renderer.Material.Color = new Color(0.22f, 0.24f, 0.28f, 1f);
         return arms;
