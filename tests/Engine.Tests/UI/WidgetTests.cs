@@ -143,4 +143,33 @@ public class WidgetTests : UITestScene
         Host.Step();
         Assert.Equal(new Vector2(-1, 0), stick.Direction);
     }
+
+    [Fact]
+    public void Key_shortcut_holds_the_button_while_the_key_is_down_and_lets_go_when_hidden()
+    {
+        var button = UIFactory.CreateButton("Jump", Root, "JUMP", new Vector2(100, 100));
+        var shortcut = button.GameObject.AddComponent<KeyShortcut>();
+        shortcut.Key = KeyCode.Space;
+        var seen = new List<string>();
+        button.OnDown.AddListener(() => seen.Add("down"));
+        button.OnUp.AddListener(() => seen.Add("up"));
+        button.OnClick.AddListener(() => seen.Add("click"));
+
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Step(3);
+        Host.Input.KeyUp(KeyCode.Space);
+        Host.Step(2);
+        Assert.Equal(new[] { "down", "up" }, seen);
+
+        seen.Clear();
+        shortcut.ClickOnPress = true;
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Step();
+        button.GameObject.SetActive(false);
+        Host.Step();
+        Assert.Equal(new[] { "down", "click", "up" }, seen);
+        Host.Input.KeyUp(KeyCode.Space);
+        Host.Step();
+        Assert.Equal(3, seen.Count);
+    }
 }

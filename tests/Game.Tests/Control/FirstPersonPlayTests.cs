@@ -62,6 +62,32 @@ public sealed class FirstPersonPlayTests : PlayFixture
         Assert.InRange((Rig.Transform.Position - before).X, 2.9f, 3.1f);
     }
 
+    [Fact]
+    public void DesktopKeysJumpToggleFlyingAndRise()
+    {
+        LoadPlayScene();
+        float ground = Rig.Transform.Position.Y;
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Step(20);
+        Host.Input.KeyUp(KeyCode.Space);
+        Assert.True(Rig.Transform.Position.Y > ground + 0.8f);
+        Host.RunFor(1.5f);
+
+        Host.Input.KeyDown(KeyCode.F);
+        Host.Step();
+        Host.Input.KeyUp(KeyCode.F);
+        Host.Step();
+        Assert.IsType<SanboxController>(Rig.playerController);
+        Assert.Contains(EngineObject.FindObjectsOfType<Text>(), t => t.text == "FLY MODE ON!");
+        float start = Rig.Transform.Position.Y;
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Step(30);
+        Host.Input.KeyUp(KeyCode.Space);
+        Host.Step();
+        Assert.True(Rig.Transform.Position.Y > start + 3f);
+        Assert.False(Pad.UpHolding);
+    }
+
     [Theory]
     [InlineData(false, 100f, 1f)]
     [InlineData(true, 100f, -1f)]

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Mathematics;
 using Engine.UI;
 
@@ -37,6 +38,11 @@ public static class FpsPadTemplate
         UiKit.BindHold(up, pad, nameof(FpsControllerInterface.UpPress), nameof(FpsControllerInterface.UpRelease));
         var down = UiKit.Button("Down", rect, "DOWN", bottomRight, new Vector2(-240, 40), new Vector2(96, 96), round: true);
         UiKit.BindHold(down, pad, nameof(FpsControllerInterface.DownPress), nameof(FpsControllerInterface.DownRelease));
+        // Desktop players keep the mouse for looking: Space jumps or rises, Shift sinks, F toggles flying.
+        UiKit.Shortcut(jump, KeyCode.Space);
+        UiKit.Shortcut(up, KeyCode.Space);
+        UiKit.Shortcut(down, KeyCode.LeftShift);
+        UiKit.Shortcut(pad.modeChangeButton, KeyCode.F, click: true);
         pad.walkModeControlButtons = new[] { jump.GameObject };
         pad.flyModeControlButtons = new[] { up.GameObject, down.GameObject };
 

@@ -105,6 +105,14 @@ public static class UiKit
         button.OnUp.AddPersistentListener(target, release);
     }
 
+    /// <summary>A desktop key that works the button as a finger would; <paramref name="click"/> for toggles.</summary>
+    public static void Shortcut(Component button, Engine.Input.KeyCode key, bool click = false)
+    {
+        var shortcut = button.GameObject.AddComponent<KeyShortcut>();
+        shortcut.Key = key;
+        shortcut.ClickOnPress = click;
+    }
+
     private static Sprite? Alive(Sprite? s) => s != null && EngineObject.IsAlive(s) ? s : null;
 
     private static Sprite Rounded(Color color, int radius, string name)
