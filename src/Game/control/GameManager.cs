@@ -184,9 +184,14 @@ public class GameManager : Singleton<GameManager>
 
     private void FinishPendingBlend()
     {
-        if (targetCamera == null) return;
         if (_fade != null) StopCoroutine(_fade);
         _fade = null;
+        // A target destroyed by someone else leaves the live camera as it is.
+        if (targetCamera == null)
+        {
+            targetCamera = null;
+            return;
+        }
         if (currentCamera != null) Destroy(currentCamera.GameObject);
         currentCamera = targetCamera;
         targetCamera = null;
@@ -231,7 +236,11 @@ public class GameManager : Singleton<GameManager>
 
     public Vector3 GetRespawnPosition()
     {
-        if (respawnPositions.Length == 0) return freelookController != null ? freelookController.Transform.Position : Vector3.Zero;
+        if (respawnPositions.Length == 0)
+        {
+            Log.Warning("GameManager has no respawn points; the player comes back where the rig stands.");
+            return freelookController != null ? freelookController.Transform.Position : Vector3.Zero;
+        }
         return respawnPositions[EngineRandom.Range(0, respawnPositions.Length)].Position;
     }
 

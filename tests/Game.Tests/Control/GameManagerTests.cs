@@ -32,6 +32,23 @@ public sealed class GameManagerTests : PlayFixture
     }
 
     [Fact]
+    public void ASwitchAfterTheBlendTargetWasDestroyedElsewhereStillEndsOnTheNewCamera()
+    {
+        LoadPlayScene();
+        var template = FirstPersonRigBuilder.BuildCameraTemplate();
+        var lost = Manager.SetActiveCamera(template)!;
+        Host.RunFor(0.1f);
+        EngineObject.Destroy(lost.GameObject);
+        Host.Step();
+        var next = Manager.SetActiveCamera(template)!;
+        Host.RunFor(1f);
+
+        Assert.Equal(1, LiveVirtualCameras());
+        Assert.Same(next, Manager.currentCamera);
+        Assert.True(EngineObject.IsAlive(next));
+    }
+
+    [Fact]
     public void CameraSwitchesHalfASecondApartEachEndWithOneCamera()
     {
         LoadPlayScene();
