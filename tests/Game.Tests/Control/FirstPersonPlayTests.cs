@@ -62,6 +62,42 @@ public sealed class FirstPersonPlayTests : PlayFixture
         Assert.InRange((Rig.Transform.Position - before).X, 2.9f, 3.1f);
     }
 
+    public enum Ending { Lift, PlatformCancel }
+
+    // A tap is a release less than 0.15 s after the press; a longer press is cancelled while still held.
+    [Theory]
+    [InlineData(0.05f, Ending.Lift, false, "down|click|up")]
+    [InlineData(0.13f, Ending.Lift, false, "down|click|up")]
+    [InlineData(0.18f, Ending.Lift, false, "down|cancel|up")]
+    [InlineData(0.5f, Ending.Lift, false, "down|cancel|up")]
+    [InlineData(0.05f, Ending.PlatformCancel, false, "down|cancel|up")]
+    [InlineData(0.05f, Ending.Lift, true, "down|click|up")]
+    [InlineData(0.3f, Ending.Lift, true, "down|cancel|up")]
+    public void ClickHoldAndCancelOnTheWorldAndOnTheHud(float held, Ending ending, bool onHud, string expected)
+    {
+        LoadPlayScene();
+        var touches = TouchEventManager.Instance!;
+        var events = new List<string>();
+        touches.FirstPointDown += _ => events.Add("down");
+        touches.FirstPointUp += _ => events.Add("up");
+        touches.FirstPointSingleClick += _ => events.Add("click");
+        touches.SingleCancel += () => events.Add("cancel");
+
+        var at = onHud ? ScreenCentre(MainCanvas.Instance!.menuObject!.GetComponentInChildren<Button>()!) : new Vector2(400, 450);
+        Press(4, at.X, at.Y);
+        Host.Step();
+        Assert.Equal(onHud, touches.lastClickOnUI);
+        Host.Step((int)MathF.Round(held / Dt) - 1);
+        if (ending == Ending.Lift) Host.Input.Release(4);
+        else Host.Input.Cancel();
+        Host.Step();
+        Host.Input.ReleaseAll();
+        Host.Step(20);
+
+        Assert.Equal(expected, string.Join("|", events));
+        Assert.Equal(onHud, touches.lastClickOnUI);
+    }
+
     [Fact]
     public void DesktopKeysJumpToggleFlyingAndRise()
     {
