@@ -172,4 +172,18 @@ public class WidgetTests : UITestScene
         Host.Step();
         Assert.Equal(3, seen.Count);
     }
+
+    [Fact]
+    public void Slider_built_in_a_template_shows_its_handle_at_the_end_of_the_fill()
+    {
+        var template = ObjectTemplate.Create("Page");
+        UIFactory.CreateSlider("S", template.Transform, new Vector2(460, 40), 0.5f, 10f, 5f);
+        var slider = EngineObject.Instantiate(template, Root).GetComponentInChildren<Slider>()!;
+        Host.Step();
+
+        var fill = slider.FillRect!.ScreenRect;
+        var handle = slider.HandleRect!.ScreenRect;
+        Assert.Equal(fill.XMax, handle.Center.X, 1);
+        Assert.Equal(fill.Center.Y, handle.Center.Y, 1);
+    }
 }

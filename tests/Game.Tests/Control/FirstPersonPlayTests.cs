@@ -279,6 +279,12 @@ public sealed class FirstPersonPlayTests : PlayFixture
         Assert.True(hud.buildingUIController!.GameObject.ActiveSelf);
         Assert.All(Pad.functionElements, e => Assert.False(e.ActiveSelf));
         Assert.False(hud.menuObject!.ActiveSelf);
+        // The stick stays, so the player can still walk while building.
+        var before = Rig.Transform.Position;
+        Host.Input.KeyDown(KeyCode.W);
+        Host.RunFor(0.5f);
+        Host.Input.KeyUp(KeyCode.W);
+        Assert.True((Rig.Transform.Position - before).Magnitude > 1.5f);
 
         hud.BuildingClick();
         Assert.False(Placement.IsActive);

@@ -50,7 +50,8 @@ public static class HudBuilder
         hud.menuObject = menu.GameObject;
 
         hud.buildingUIController = BuildBuildingPanel(root, hud);
-        hud.UITransforms = new[] { topBar.GameObject, menu.GameObject, pads.GameObject };
+        // The pad stays while building (only its action buttons go), so the player can walk to where blocks go.
+        hud.UITransforms = new[] { topBar.GameObject, menu.GameObject };
 
         var toasts = UiKit.Element("Toasts", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 60));
         var logger = toasts.GameObject.AddComponent<ToastMessageLogger>();
