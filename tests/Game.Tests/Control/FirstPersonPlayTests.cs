@@ -176,6 +176,39 @@ public sealed class FirstPersonPlayTests : PlayFixture
     }
 
     [Fact]
+    public void DraggingDownStopsAtTheOtherClampAndSwitchingModeLevelsThePitch()
+    {
+        LoadPlayScene();
+        Press(1, 900, 600);
+        Host.Step();
+        for (int i = 1; i <= 20; i++)
+        {
+            Move(1, 900, 600 - 300 * i);
+            Host.Step();
+        }
+        Assert.Equal(90f, Rig.playerController!.m_VerticalRot);
+        Host.Input.Release(1);
+        Host.Step();
+
+        Rig.SanboxActive();
+        Host.Step();
+        Assert.Equal(0f, Rig.playerController.m_VerticalRot);
+        Assert.Equal(0f, Mathf.DeltaAngle(0f, Rig.CameraFollowTarget!.LocalRotation.EulerAngles.X), 3);
+    }
+
+    [Fact]
+    public void FlyingWithUpAndDownBothHeldRises()
+    {
+        LoadPlayScene();
+        Rig.SanboxActive();
+        float start = Rig.Transform.Position.Y;
+        Pad.UpPress();
+        Pad.DownPress();
+        Host.Step(20);
+        Assert.True(Rig.Transform.Position.Y > start + 1f);
+    }
+
+    [Fact]
     public void JumpRisesToItsHeightAndCanJumpAgainAfterLanding()
     {
         LoadPlayScene();

@@ -76,11 +76,12 @@ public sealed class GameManagerTests : PlayFixture
     public void GroundSamplingLandsOnTheGroundAndKeepsAwayFromListedPoints()
     {
         LoadPlayScene();
+        var centre = new Vector3(30f, 0f, -30f);
         for (int i = 0; i < 10; i++)
         {
-            var p = Manager.GetRandomPointAroundPosition(new List<Vector3> { new(0f, 0f, 0f) }, new Vector3(30f, 0f, -30f), 4f);
+            var p = Manager.GetRandomPointAroundPosition(new List<Vector3> { centre }, centre, 4f);
             Assert.Equal(0f, p.Y, 3);
-            Assert.True(Vector3.Distance(p, new Vector3(30f, 0f, -30f)) < 4.5f);
+            Assert.InRange(Vector3.Distance(p, centre), 3f, 4.5f);
         }
         var none = Manager.GetRandomPointAroundPosition(new List<Vector3>(), new Vector3(30f, 0f, -30f), 4f);
         Assert.Equal(0f, none.Y, 3);
