@@ -6,7 +6,7 @@ using Game.Content.Control;
 
 namespace Game.Tests.Control;
 
-/// <summary>What the player sees in first person: the scene with the pad and the HUD drawn over it.</summary>
+/// <summary>What the player sees in first person in the town: the street with the pad and the HUD drawn over it.</summary>
 public sealed class FirstPersonWindowTests : IDisposable
 {
     private const int Width = 1280, Height = 720;
@@ -21,15 +21,17 @@ public sealed class FirstPersonWindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void PadAndHudAreDrawnOverTheScene()
+    public void PadAndHudAreDrawnOverTheTown()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (run under xvfb-run)");
         _host = new WindowHost(Width, Height, "first person") { FixedFrameTime = 1f / 60f };
         Skip.IfNot(_host.IsOpen, "No window could be opened.");
 
-        PlayScene.Load();
-        _host.Step(90);
-        string path = Path.Combine(Path.GetTempPath(), "first-person-hud.png");
+        PlayScene.LoadTown();
+        for (int i = 0; i < 3600 && !PlayScene.TownReady(); i++) _host.Step();
+        Assert.True(PlayScene.TownReady(), "the town's build did not finish");
+        _host.Step(40);
+        string path = Path.Combine(Path.GetTempPath(), "first-person-town.png");
         _host.RequestScreenshot(path);
         _host.CaptureNextFrame();
         _host.Step();

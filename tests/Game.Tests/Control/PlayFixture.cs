@@ -22,6 +22,19 @@ public abstract class PlayFixture : ControlFixture
         Host.RunFor(1f);
     }
 
+    /// <summary>
+    /// The town after its voxel build, with the player standing at the spawn point facing north up the south
+    /// street (the start puts the player on a random one of the respawn points).
+    /// </summary>
+    protected void LoadTown()
+    {
+        PlayScene.LoadTown();
+        Assert.True(Host.RunUntil(PlayScene.TownReady, 3600), "the town's build did not finish");
+        Host.RunFor(0.6f);
+        Rig.Transform.SetPositionAndRotation(TownPlayer.Spawn, TownPlayer.Facing);
+        Host.RunFor(0.3f);
+    }
+
     /// <summary>Centre of a UI element on the screen (the HUD is laid out at the window's own size).</summary>
     protected static Vector2 ScreenCentre(Component element) => element.GetComponent<RectTransform>()!.ScreenRect.Center;
 
