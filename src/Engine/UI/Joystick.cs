@@ -79,6 +79,17 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
+    // Keys move the handle too, so a desktop player sees the stick answer.
+    protected override void Update()
+    {
+        if (IsHeld || !ReadKeyboard || Handle == null || !EngineObject.IsAlive(Handle))
+            return;
+        var area = Background ?? RectTransform;
+        if (area == null)
+            return;
+        Handle.AnchoredPosition = Direction * (area.Rect.Size * 0.5f) * HandleRange;
+    }
+
     protected override void OnDisable() => Release();
 
     private void Release()

@@ -137,11 +137,16 @@ public class WidgetTests : UITestScene
         Host.Step();
         Assert.Equal(0.70710677f, stick.Direction.X, 4);
         Assert.Equal(0.70710677f, stick.Direction.Y, 4);
+        Host.Step();
+        Assert.Equal(0.70710677f * 100f * stick.HandleRange, stick.Handle!.AnchoredPosition.X, 2);
         Host.Input.KeyUp(KeyCode.W);
         Host.Input.KeyUp(KeyCode.D);
         Host.Input.KeyDown(KeyCode.LeftArrow);
         Host.Step();
         Assert.Equal(new Vector2(-1, 0), stick.Direction);
+        Host.Input.KeyUp(KeyCode.LeftArrow);
+        Host.Step(2);
+        Assert.Equal(Vector2.Zero, stick.Handle!.AnchoredPosition);
     }
 
     [Fact]
