@@ -155,6 +155,11 @@ public class MainCanvas : Singleton<MainCanvas>
 
     private static void LoadThroughOverlay(int buildIndex)
     {
+        if (!SceneManager.IsRegistered(buildIndex))
+        {
+            Log.Warning($"There is no scene with build index {buildIndex} to go to; the game stays in this scene.");
+            return;
+        }
         var loading = Loading.Instance;
         if (loading != null) loading.LoadScene(buildIndex);
         else SceneManager.LoadScene(buildIndex);

@@ -120,17 +120,21 @@ public sealed class FirstPersonPlayTests : PlayFixture
         Assert.True(Pad.attackButton!.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void HomeDialogAnsweredNoLeavesTheSceneRunning()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void HomeDialogNoStaysAndYesWithoutAHomeSceneSaysSoAndStays(bool yes, bool warned)
     {
         LoadPlayScene();
         MainCanvas.Instance!.HomeClick();
         Host.RunFor(0.6f);
         var dialog = EngineObject.FindObjectOfType<DialogPopup>()!;
         Assert.Equal("Back to main Menu?", dialog.m_context!.text);
-        dialog.Cancel();
+        if (yes) dialog.Ok();
+        else dialog.Cancel();
         Host.RunFor(0.6f);
         Assert.Equal(ControlTestScene.Name, SceneManager.ActiveScene.Name);
         Assert.NotNull(GameManager.Instance);
+        Assert.Equal(warned, Warnings.Any(w => w.Contains("no scene with build index 1")));
     }
 }
