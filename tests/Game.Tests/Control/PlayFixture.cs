@@ -6,7 +6,7 @@ using Game.Content.Control;
 
 namespace Game.Tests.Control;
 
-/// <summary>The walkable control scene loaded headless, with the player alive and standing.</summary>
+/// <summary>The small control scene or the town loaded headless, with the player alive and standing.</summary>
 public abstract class PlayFixture : ControlFixture
 {
     protected const float Dt = 1f / 60f;

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Mathematics;
 
 namespace Game.Content.Control;
