@@ -234,14 +234,28 @@ public sealed class TownPlayTests : PlayFixture
         Host.RunFor(0.6f);
         var popup = EngineObject.FindObjectOfType<SettingPopup>()!;
         Tap(popup.invertY!);
-        popup.mouseSensivity!.Value = 8f;
+        // Slide the look speed from the middle of its track to three quarters of the way along.
+        var slider = popup.mouseSensivity!;
+        var track = slider.GetComponent<RectTransform>()!.ScreenRect;
+        Press(6, track.XMin + track.Width * 0.5f, track.Center.Y);
+        Host.Step();
+        for (int i = 1; i <= 5; i++)
+        {
+            Move(6, track.XMin + track.Width * (0.5f + 0.05f * i), track.Center.Y);
+            Host.Step();
+        }
+        Host.Input.Release(6);
+        Host.Step();
+        float chosen = slider.MinValue + 0.75f * (slider.MaxValue - slider.MinValue);
+        Assert.Equal(chosen, Setting.Instance!.currentSetting.mousSensivity, 1);
         Tap(popup.GetComponentsInChildren<ButtonClick>().First(b => b.GameObject.Name == "Close"));
         Host.RunFor(0.6f);
+        Assert.Contains("\"invertY\":true", Engine.Storage.Preferences.GetString(Setting.SETTING));
 
         PlayScene.LoadTown();
         Host.RunFor(0.5f);
         Assert.True(Setting.Instance!.currentSetting.invertY);
-        Assert.Equal(8f, Setting.Instance.currentSetting.mousSensivity);
+        Assert.Equal(chosen, Setting.Instance.currentSetting.mousSensivity, 1);
         Assert.Equal(1f, ScreenDragListener.Instance!.invertY);
     }
 }
