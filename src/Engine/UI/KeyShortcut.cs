@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// <summary>
 /// Lets a desktop key work a button: pressing the key presses the button (down, then click) and letting go
 /// releases it, so hold buttons of an on-screen pad can be held from the keyboard. A button hidden while
-/// its key is down is released at once, so nothing stays held.
+/// its key is down is released at once, so nothing stays held; a button that a finger could not reach (a page
+/// lies over it) ignores its key too.
 /// </summary>
 public class KeyShortcut : UIBehaviour
 {
@@ -22,7 +23,7 @@ public class KeyShortcut : UIBehaviour
         if (Key == KeyCode.None) return;
         var button = GetComponent<Button>();
         if (button == null || !button.IsInteractable()) return;
-        if (!_held && Input.Input.GetKeyDown(Key))
+        if (!_held && Input.Input.GetKeyDown(Key) && Reachable())
         {
             _held = true;
             button.OnDown.Invoke();
@@ -39,6 +40,12 @@ public class KeyShortcut : UIBehaviour
         var button = GetComponent<Button>();
         if (_held && button != null) Release(button);
         _held = false;
+    }
+
+    private bool Reachable()
+    {
+        var events = EventSystem.Current;
+        return events == null || events.IsReachable(RectTransform);
     }
 
     private void Release(Button button)

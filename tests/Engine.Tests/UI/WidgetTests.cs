@@ -191,4 +191,33 @@ public class WidgetTests : UITestScene
         Assert.Equal(fill.XMax, handle.Center.X, 1);
         Assert.Equal(fill.Center.Y, handle.Center.Y, 1);
     }
+
+    [Fact]
+    public void Keys_leave_the_stick_and_shortcuts_alone_while_a_page_covers_them()
+    {
+        var stick = UIFactory.CreateJoystick("Stick", Root, 200);
+        var button = UIFactory.CreateButton("Jump", Root, "JUMP", new Vector2(100, 100));
+        button.RectTransform!.AnchoredPosition = new Vector2(300, 0);
+        var shortcut = button.GameObject.AddComponent<KeyShortcut>();
+        shortcut.Key = KeyCode.Space;
+        int downs = 0;
+        button.OnDown.AddListener(() => downs++);
+        var page = UIFactory.CreateImage("Page", Root, new Color(0f, 0f, 0f, 0.5f));
+        UIFactory.Stretch(page.RectTransform!);
+        Host.Step();
+
+        Host.Input.KeyDown(KeyCode.W);
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Step();
+        Assert.Equal(Vector2.Zero, stick.Direction);
+        Assert.Equal(0, downs);
+        Host.Input.KeyUp(KeyCode.Space);
+        Host.Step();
+
+        page.GameObject.SetActive(false);
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Step();
+        Assert.Equal(new Vector2(0, 1), stick.Direction);
+        Assert.Equal(1, downs);
+    }
 }

@@ -22,6 +22,20 @@ public sealed class FirstPersonPlayTests : PlayFixture
 
 
     [Fact]
+    public void KeysDoNotWalkOrJumpBehindTheSettingsPage()
+    {
+        LoadPlayScene();
+        MainCanvas.Instance!.SettingClick();
+        Host.RunFor(0.6f);
+        var before = Rig.Transform.Position;
+        Host.Input.KeyDown(KeyCode.W);
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.RunFor(0.5f);
+        Assert.True((Rig.Transform.Position - before).Magnitude < 0.01f, $"the rig moved to {Rig.Transform.Position}");
+        Assert.False(Pad.m_Jump);
+    }
+
+    [Fact]
     public void DesktopKeysJumpToggleFlyingAndRise()
     {
         LoadPlayScene();
