@@ -19,10 +19,7 @@ public static class SettingsPageTemplate
         var popup = root.AddComponent<SettingPopup>();
 
         var panel = UiKit.Element("Panel", rootRect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 560));
-        var bg = panel.GameObject.AddComponent<Image>();
-        bg.Sprite = UiKit.NormalSprite;
-        bg.Type = ImageType.Sliced;
-        bg.Color = new Color(1f, 1f, 1f, 1f);
+        UiKit.PagePanel(panel);
         UiKit.Label("Title", panel, "SETTINGS", 34).RectTransform!.Let(t =>
             UIFactory.Place(t, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(400, 50)));
 
@@ -44,6 +41,7 @@ public static class SettingsPageTemplate
         {
             var b = UiKit.SelectButton($"Graphic{levels[i]}", panel, levels[i], top, new Vector2(200 + i * 165, -300), new Vector2(150, 56));
             b.onClick.AddPersistentListener(popup, nameof(SettingPopup.ChangeGraphicLevel), i);
+            UiKit.Raise(b);
             popup.grapphicLevelButtons[i] = b;
         }
 
@@ -54,10 +52,10 @@ public static class SettingsPageTemplate
         slider.OnValueChanged.AddPersistentListener(popup, nameof(SettingPopup.ChangeSensivity));
         popup.mouseSensivity = slider;
 
-        UiKit.ActionButton("Reset", panel, "Reset", new Vector2(0f, 0f), new Vector2(40, 30), new Vector2(200, 60),
-            popup, nameof(SettingPopup.ResetDefault));
-        UiKit.ActionButton("Close", panel, "Close", new Vector2(1f, 0f), new Vector2(-40, 30), new Vector2(200, 60),
-            popup, nameof(SettingPopup.Close));
+        UiKit.Raise(UiKit.ActionButton("Reset", panel, "Reset", new Vector2(0f, 0f), new Vector2(40, 30), new Vector2(200, 60),
+            popup, nameof(SettingPopup.ResetDefault)));
+        UiKit.Raise(UiKit.ActionButton("Close", panel, "Close", new Vector2(1f, 0f), new Vector2(-40, 30), new Vector2(200, 60),
+            popup, nameof(SettingPopup.Close)));
         return root;
     }
 
@@ -67,6 +65,7 @@ public static class SettingsPageTemplate
     {
         var b = UiKit.SelectButton(label.Replace(" ", ""), parent, label, new Vector2(0f, 1f), position, size);
         b.onClick.AddPersistentListener(popup, method);
+        UiKit.Raise(b);
         return b;
     }
 }

@@ -16,12 +16,18 @@ public static class UiKit
     public static readonly Color Normal = new(0.1f, 0.12f, 0.16f, 0.72f);
     public static readonly Color Selected = new(0.2f, 0.55f, 0.95f, 0.92f);
     public static readonly Color Danger = new(0.85f, 0.25f, 0.2f, 0.9f);
+
+    /// <summary>Pages (settings, dialogs) sit on a darker, nearly opaque panel, and their buttons are raised from it.</summary>
+    public static readonly Color Panel = new(0.04f, 0.05f, 0.07f, 0.95f);
+    public static readonly Color Raised = new(0.24f, 0.28f, 0.36f, 0.95f);
     public static readonly Color LabelColor = Color.White;
 
-    private static Sprite? _normal, _selected, _roundNormal, _roundSelected;
+    private static Sprite? _normal, _selected, _roundNormal, _roundSelected, _panel, _raised;
 
     public static Sprite NormalSprite => _normal = Alive(_normal) ?? Rounded(Normal, 12, "HudNormal");
     public static Sprite SelectedSprite => _selected = Alive(_selected) ?? Rounded(Selected, 12, "HudSelected");
+    public static Sprite PanelSprite => _panel = Alive(_panel) ?? Rounded(Panel, 12, "HudPanel");
+    public static Sprite RaisedSprite => _raised = Alive(_raised) ?? Rounded(Raised, 12, "HudRaised");
     public static Sprite RoundNormalSprite => _roundNormal = Alive(_roundNormal) ?? Round(Normal, "HudRoundNormal");
     public static Sprite RoundSelectedSprite => _roundSelected = Alive(_roundSelected) ?? Round(Selected, "HudRoundSelected");
 
@@ -103,6 +109,24 @@ public static class UiKit
     {
         button.OnDown.AddPersistentListener(target, press);
         button.OnUp.AddPersistentListener(target, release);
+    }
+
+    /// <summary>Gives a page's button the raised look, so it stands out from the page's panel.</summary>
+    public static void Raise(Component button)
+    {
+        var image = button.GetComponent<Image>();
+        if (image != null) image.Sprite = RaisedSprite;
+        var toggle = button.GetComponent<UISelectedButtton>();
+        if (toggle != null) toggle.normal = RaisedSprite;
+    }
+
+    /// <summary>A page's panel: dark, nearly opaque, rounded.</summary>
+    public static Image PagePanel(RectTransform panel)
+    {
+        var bg = panel.GameObject.AddComponent<Image>();
+        bg.Sprite = PanelSprite;
+        bg.Type = ImageType.Sliced;
+        return bg;
     }
 
     /// <summary>A desktop key that works the button as a finger would; <paramref name="click"/> for toggles.</summary>
