@@ -77,19 +77,7 @@ public sealed class RenderSystem : IEngineSystem
 
         _collector.Begin(view);
         int mask = camera.CullingMask;
-        foreach (Renderer renderer in RenderRegistry.Renderers)
-        {
-            if (!renderer.IsActiveAndEnabled || (mask & (1 << renderer.GameObject.Layer)) == 0)
-                continue;
-            try
-            {
-                renderer.Collect(_collector);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Drawing {renderer.GameObject.Name} failed; it is skipped this frame");
-            }
-        }
+        CollectRenderers(_collector, mask);
         _collector.Sort();
 
         gpu.BeginCamera(view, camera.ClearFlags, background, _lighting);
@@ -97,6 +85,26 @@ public sealed class RenderSystem : IEngineSystem
         DrawList(gpu, _collector.Transparent);
         Effects.EffectsSystem.DrawAll(new Effects.EffectView(view.Position, view.Rotation, view.ViewProjection, mask));
         gpu.EndCamera();
+    }
+
+    /// <summary>Lets every enabled renderer on the mask's layers add its draws; one that throws is left out this frame.</summary>
+    private static void CollectRenderers(RenderCollector collector, int mask)
+    {
+        foreach (Renderer renderer in RenderRegistry.Renderers)
+        {
+            if (!renderer.IsActiveAndEnabled || (mask & (1 << renderer.GameObject.Layer)) == 0)
+                continue;
+            try
+            {
+                renderer.Collect(collector);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, collector.ForShadows
+                    ? $"Drawing the shadow of {renderer.GameObject.Name} failed; it casts none this frame"
+                    : $"Drawing {renderer.GameObject.Name} failed; it is skipped this frame");
+            }
+        }
     }
 
     private static void DrawList(GpuRenderer gpu, IReadOnlyList<DrawItem> items)
@@ -147,19 +155,7 @@ public sealed class RenderSystem : IEngineSystem
             mask |= c.CullingMask;
         CameraView light = ShadowMap.LightView(main.View, sun.Transform.Forward, quality.ShadowDistance);
         _casters.Begin(light, forShadows: true);
-        foreach (Renderer renderer in RenderRegistry.Renderers)
-        {
-            if (!renderer.IsActiveAndEnabled || (mask & (1 << renderer.GameObject.Layer)) == 0)
-                continue;
-            try
-            {
-                renderer.Collect(_casters);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Drawing the shadow of {renderer.GameObject.Name} failed; it casts none this frame");
-            }
-        }
+        CollectRenderers(_casters, mask);
         map.Render(light, _casters.Opaque);
         return map;
     }
