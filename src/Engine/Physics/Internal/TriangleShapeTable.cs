@@ -37,6 +37,7 @@ internal sealed class TriangleShapeTable
     private readonly List<TriangleKey> m_gone = new();
     private RigidBody? m_body;
     private int m_stamp;
+    private bool m_adopting;
 
     /// <summary>Shapes taken over from the last mesh in the last update.</summary>
     public int Reused { get; private set; }
@@ -94,6 +95,7 @@ internal sealed class TriangleShapeTable
     public void Adopt(IReadOnlyList<RigidBodyShape> built, RigidBody? body, List<RigidBodyShape> into)
     {
         var stamp = Begin(body, out var sameBody);
+        m_adopting = true;
         foreach (var shape in built)
         {
             if (shape is not TriangleShape triangle) continue;
@@ -142,9 +144,12 @@ internal sealed class TriangleShapeTable
                 m_gone.Add(key);
         foreach (var key in m_gone) m_entries.Remove(key);
         m_gone.Clear();
-        if (m_slots.Count > 0 && m_entries.Count > 0)
-            foreach (var key in m_entries.Keys)
-                CollectionsMarshal.GetValueRefOrNullRef(m_entries, key).Spare = null;
+        if (m_adopting)
+        {
+            // Built shapes not taken are let go with their meshes.
+            foreach (var key in m_entries.Keys) CollectionsMarshal.GetValueRefOrNullRef(m_entries, key).Spare = null;
+            m_adopting = false;
+        }
 
         var listed = 0;
         foreach (var shape in m_slots)
@@ -187,9 +192,9 @@ internal sealed class TriangleShapeTable
             var old = entry.Shape;
             entry.Stamp = stamp;
             (entry.A, entry.B, entry.C) = (a, b, c);
-            entry.Slot = m_slots.Count;
             if (old != null && Free(old, body, sameBody))
             {
+                entry.Slot = m_slots.Count;
                 m_slots.Add(old);
                 Reused++;
                 continue;
@@ -203,6 +208,7 @@ internal sealed class TriangleShapeTable
                 continue;
             }
 
+            entry.Slot = m_slots.Count;
             m_slots.Add(null);
             Renew(ref entry);
         }
