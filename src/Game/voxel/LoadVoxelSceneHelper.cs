@@ -18,7 +18,9 @@ public class LoadVoxelSceneHelper : MonoBehaviour
     public bool waiting;
     public int count;
 
-    protected override void Awake() => BuildAfterDelay().Forget();
+    // Begun from Start, which always runs inside the frame loop: the task's waits then resume on the loop's main-thread
+    // context. Begun from a component added outside a frame, they would resume on a worker thread.
+    protected override void Start() => BuildAfterDelay().Forget();
 
     /// <summary>Lists every voxel object below this object and lets each build on its own again.</summary>
     public void GetAllVoxel()
