@@ -31,8 +31,8 @@ public static class TownScene
     public const float MeadowSize = 600f;
 
     /// <summary>Where the overview camera stands and what it looks at: over the south street toward the square and the tower.</summary>
-    public static readonly Vector3 CameraPosition = new(6f, 24f, -50f);
-    public static readonly Vector3 CameraTarget = new(0f, 2f, 6f);
+    public static readonly Vector3 CameraPosition = new(14f, 14f, -38f);
+    public static readonly Vector3 CameraTarget = new(-2f, 4f, 8f);
     public const float CameraFieldOfView = 60f;
 
     public static void Register(int buildIndex = BuildIndex) => SceneManager.Register(SceneName, buildIndex, Build);
@@ -101,7 +101,7 @@ public static class TownScene
     private static void CreateSun()
     {
         var go = new GameObject("Sun");
-        go.Transform.Rotation = Quaternion.Euler(52f, -38f, 0f);
+        go.Transform.Rotation = Quaternion.Euler(48f, 35f, 0f);
         var sun = go.AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Color = SunColor;
