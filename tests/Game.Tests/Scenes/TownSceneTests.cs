@@ -41,8 +41,7 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
 
         private void Listen(LogLevel level, string message)
         {
-            // Meshes too large for 16-bit indices are expected of the big buildings.
-            if (level >= LogLevel.Warning && !message.Contains("32-bit indices")) Problems.Add(message);
+            if (level >= LogLevel.Warning) Problems.Add(message);
         }
 
         public void Dispose() => _host.Dispose();

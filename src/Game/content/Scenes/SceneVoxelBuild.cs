@@ -17,9 +17,6 @@ public sealed class SceneVoxelBuild
         Material = material;
     }
 
-    /// <summary>Frames a scene object's first mesh job may take before its result is taken.</summary>
-    public const int MeshFrames = 2;
-
     public LoadVoxelSceneHelper Helper { get; }
 
     public Transform Parent => Helper.Transform;
@@ -44,9 +41,6 @@ public sealed class SceneVoxelBuild
         vo.objectScale = voxelSize;
         vo.material = Material;
         vo.notBuildOnStart = true;
-        // A frame for the mesh job, so the bar moves and each object's colliders join the world in the physics
-        // step after it rather than all at once after the screen has closed.
-        vo.loadingTime = MeshFrames;
         Helper.voxelObjects.Add(vo);
         return vo;
     }

@@ -50,7 +50,7 @@ public static class TownScene
         CreateEnvironment();
     }
 
-    /// <summary>The town's voxel objects below one object carrying the scene build, ground first, then buildings, then props.</summary>
+    /// <summary>The town's voxel objects below one object carrying the scene build: ground first, then props and trees, then buildings.</summary>
     public static LoadVoxelSceneHelper CreateEnvironment()
     {
         var root = new GameObject("Environment");
@@ -68,11 +68,13 @@ public static class TownScene
             vo.GameObject.Tag = ModelLibrary.GroundTag;
         }
 
-        var buildings = build.Group("Buildings");
-        foreach (var placement in TownLayout.Buildings) TownBuildings.Create(placement, build, buildings);
-
+        // Props build at once, in one frame; the buildings then rise one a frame, and the physics steps between
+        // them take in the props' colliders while the screen is still up.
         var props = build.Group("Props");
         foreach (var placement in TownLayout.Props) TownProps.Create(placement, build, props);
+
+        var buildings = build.Group("Buildings");
+        foreach (var placement in TownLayout.Buildings) TownBuildings.Create(placement, build, buildings);
         return helper;
     }
 
