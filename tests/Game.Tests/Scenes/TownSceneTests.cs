@@ -44,6 +44,8 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
             if (level >= LogLevel.Warning) Problems.Add(message);
         }
 
+        public void Run(float seconds) => _host.RunFor(seconds);
+
         public void Dispose() => _host.Dispose();
     }
 
@@ -119,6 +121,22 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
         Assert.NotEmpty(apartment.fragmentsT);
         Assert.True(Physics.Raycast(new Ray(WorldBounds(apartment).Center + new Vector3(0f, 0f, -20f), Vector3.Forward), out var wall, 30f));
         Assert.NotNull(wall.Collider!.GetComponent<VoxelCollider>());
+    }
+
+    [Fact]
+    public void LoosePropsRestWhereTheyWerePut()
+    {
+        var loose = LoadTown().voxelObjects.Where(v => v!.startWithPhysics && !v.isBuilding).Select(v => v!).ToList();
+        Assert.NotEmpty(loose);
+        var before = loose.Select(v => WorldBounds(v).Center).ToList();
+
+        _town.Run(2f);
+
+        for (int i = 0; i < loose.Count; i++)
+        {
+            var moved = (WorldBounds(loose[i]).Center - before[i]).Magnitude;
+            Assert.True(moved < 0.05f, $"{loose[i].Name} moved {moved} while resting");
+        }
     }
 
     private static bool Overlap(Bounds a, Bounds b)
