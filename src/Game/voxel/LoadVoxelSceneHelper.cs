@@ -18,6 +18,8 @@ public class LoadVoxelSceneHelper : MonoBehaviour
     public bool waiting;
     public int count;
 
+    [NonSerialized] private VoxelObject? _current;
+
     // Begun from Start, which always runs inside the frame loop: the task's waits then resume on the loop's main-thread
     // context. Begun from a component added outside a frame, they would resume on a worker thread.
     protected override void Start() => BuildAfterDelay().Forget();
@@ -68,14 +70,21 @@ public class LoadVoxelSceneHelper : MonoBehaviour
         vo.GameObject.SetActive(true);
         // Set before the call: a small model can finish its mesh inside it, and a flag set afterwards would never clear.
         waiting = true;
+        _current = vo;
         try
         {
-            vo.StartDrawVoxel(() => waiting = false);
+            // An object keeps this callback and calls it again after every re-mesh; one already built, hit while a
+            // later one builds, must not end that wait.
+            vo.StartDrawVoxel(() =>
+            {
+                if (ReferenceEquals(_current, vo)) waiting = false;
+            });
         }
         catch (Exception e)
         {
             Log.Exception(e, $"Building the voxel object '{name}' failed; the scene build goes on without it");
             waiting = false;
+            _current = null;
             return;
         }
 
@@ -100,5 +109,6 @@ public class LoadVoxelSceneHelper : MonoBehaviour
             await FrameTask.NextFixedStep(this);
         }
         waiting = false;
+        _current = null;
     }
 }

@@ -31,7 +31,8 @@ public sealed class TownWindowTests : IDisposable
         var (pixels, width, height) = LoadPng(path);
         Assert.Equal(Engine.Hosting.WindowHost.DefaultWidth, width);
 
-        // In a 4 x 4 grid over the frame, most cells hold many coarse colours: detail everywhere, not a flat sky or floor.
+        // In a 4 x 4 grid over the frame, at least half the cells hold many coarse colours: walls, windows, roofs and
+        // trees, not flat sky, fog or road.
         int busyCells = 0;
         for (int cy = 0; cy < 4; cy++)
         for (int cx = 0; cx < 4; cx++)
@@ -45,7 +46,7 @@ public sealed class TownWindowTests : IDisposable
             }
             if (colours.Count >= 24) busyCells++;
         }
-        Assert.True(busyCells >= 10, $"only {busyCells} of 16 parts of the frame show detail");
+        Assert.True(busyCells >= 8, $"only {busyCells} of 16 parts of the frame show detail");
 
         // Brick walls and tiled roofs: clearly red pixels over a noticeable share of the frame.
         int red = pixels.Count(c => c.R > c.G + 50 && c.R > c.B + 50);

@@ -77,6 +77,23 @@ public sealed class SceneBuildTests : VoxelFixture
     }
 
     [Fact]
+    public void ARemeshOfABuiltObjectDoesNotEndTheWaitForTheNextOne()
+    {
+        var first = Listed("First", Cubes(3));
+        var second = Listed("Second", Cubes(48), configure: v => v.loadingTime = 1000);
+        Assert.True(Host.RunUntil(() => _helper.count == 1 && second.GameObject.ActiveSelf, 300));
+
+        // What a hit on the first object would do once its fragments were re-meshed.
+        first.OnDrawVoxelCompleted!.Invoke();
+        Host.Step();
+
+        Assert.True(_helper.waiting);
+        Assert.Equal(1, _helper.count);
+        Assert.True(Host.RunUntil(() => !_screen.IsOpen, 300));
+        Assert.True(HasMesh(second));
+    }
+
+    [Fact]
     public void AnEmptyListClosesTheScreenOneSecondAfterTheStart()
     {
         Host.RunFor(0.95f);
