@@ -105,6 +105,9 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
         var ground = EngineObject.FindObjectsOfType<BoxCollider>().Single(c => c.GameObject.CompareTag(ModelLibrary.GroundTag));
         Assert.True(Physics.Raycast(new Ray(new Vector3(30f, 10f, -30f), Vector3.Down), out var hit, 20f));
         Assert.Same(ground, hit.Collider);
+        // Out in the meadow too, so nothing falls off the edge of the world.
+        Assert.True(Physics.Raycast(new Ray(new Vector3(-120f, 10f, 90f), Vector3.Down), out var meadow, 20f));
+        Assert.Same(ground, meadow.Collider);
         Assert.All(helper.voxelObjects.Where(v => v!.GameObject.CompareTag(ModelLibrary.GroundTag)), v => Assert.True(v!.meshOnly));
 
         Assert.Equal(LightType.Directional, EngineObject.FindObjectOfType<Light>()!.Type);

@@ -74,6 +74,13 @@ public static class TownLayout
         new(TreeBirch, -22f, 7.4f),
         new(TreeBirch, -7.4f, -18f),
 
+        // Seats and greenery on the corners of the blocks.
+        new(Bench, 12.5f, 10.2f, 180f),
+        new(LitterBin, 15f, 10f),
+        new(Bush, 10f, 22f),
+        new(TreeBroadleaf, -26f, -14f),
+        new(Bench, -21.5f, -9.8f, 0f),
+
         // Road works on the south street.
         new(TrafficCone, 1f, -30f),
         new(TrafficCone, 2.2f, -31.2f),

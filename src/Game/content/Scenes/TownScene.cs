@@ -120,12 +120,13 @@ public static class TownScene
         meadow.GetComponent<MeshRenderer>()!.Material.Color = MeadowColor;
     }
 
-    /// <summary>One flat box under all the tiles, top at height 0, so walking and ground hits never meet a seam.</summary>
+    /// <summary>One flat box under the tiles and the meadow, top at height 0, so walking and ground hits never meet a seam.</summary>
     private static void CreateGroundCollider()
     {
         var go = new GameObject("Ground Collider") { Tag = ModelLibrary.GroundTag };
         go.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(TownLayout.HalfExtent * 2f, 1f, TownLayout.HalfExtent * 2f);
+        // As wide as the meadow: whoever walks out of town, and whatever is blown out of it, lands on grass.
+        box.Size = new Vector3(MeadowSize, 1f, MeadowSize);
     }
 }
