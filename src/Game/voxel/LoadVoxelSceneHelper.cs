@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Fendrel;
 
@@ -51,6 +52,7 @@ public class LoadVoxelSceneHelper : MonoBehaviour
     private async Task BuildAll()
     {
         int total = voxelObjects.Count;
+        float startedAt = Time.RealtimeSinceStartup;
         for (int i = 0; i < total; i++)
         {
             var vo = voxelObjects[i];
@@ -61,6 +63,7 @@ public class LoadVoxelSceneHelper : MonoBehaviour
             count++;
             BuildEnvironmenScreen.Instance?.ChangeInfor(count, total);
         }
+        if (total > 0) Log.Info($"Built the scene's {total} voxel objects in {(Time.RealtimeSinceStartup - startedAt).ToString("0.0", CultureInfo.InvariantCulture)} s.");
         BuildEnvironmenScreen.Instance?.Close();
     }
 

@@ -54,8 +54,9 @@ public sealed class SceneBuildTests : VoxelFixture
     [Fact]
     public void FourObjectsAreBuiltOneAtATimeAndTheTextCountsToAHundred()
     {
-        // Several frames per object, so each step of the bar is seen.
-        var objects = Enumerable.Range(0, 4).Select(i => Listed("Cube " + i, Cubes(6), configure: v => v.loadingTime = 4)).ToList();
+        // Models large enough that no mesh job is done by its first check, and several frames allowed for each,
+        // so every step of the bar shows in a frame of its own.
+        var objects = Enumerable.Range(0, 4).Select(i => Listed("Cube " + i, Cubes(32), configure: v => v.loadingTime = 4)).ToList();
         var texts = new List<string> { Text };
         bool oneAtATime = true;
         for (int frame = 0; frame < 600 && _screen.IsOpen; frame++)
