@@ -23,6 +23,9 @@ public static class TownScene
     public static readonly Color AmbientColor = new(0.46f, 0.48f, 0.54f);
     public static readonly Color SunColor = new(1f, 0.95f, 0.84f);
     public const float SunIntensity = 0.95f;
+
+    /// <summary>Sun from the south-west and fairly high: the fronts facing the square are lit, east walls in shade.</summary>
+    public static readonly Vector3 SunAngles = new(48f, 35f, 0f);
     public const float FogStart = 45f;
     public const float FogEnd = 160f;
     public static readonly Color MeadowColor = new(0.36f, 0.52f, 0.24f);
@@ -103,7 +106,7 @@ public static class TownScene
     private static void CreateSun()
     {
         var go = new GameObject("Sun");
-        go.Transform.Rotation = Quaternion.Euler(48f, 35f, 0f);
+        go.Transform.Rotation = Quaternion.Euler(SunAngles);
         var sun = go.AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Color = SunColor;
