@@ -1,0 +1,41 @@
+using Brakkon.Data;
+using Engine.Jobs;
+using Engine.Rendering;
+
+namespace Brakkon.Meshing;
+
+/// <summary>One greedy job over the three axes, then one mesh job.</summary>
+public sealed class GreedyMesher : MesherBase
+{
+    private readonly GreedyMesherJob _greedy = new();
+    private readonly MeshJob _mesh = new();
+
+    public GreedyMesher(float objScale, VoxelData? data) : base(objScale, data) { }
+
+    public override MeshStream? Result => isEmpty ? null : _greedy.Output;
+
+    public override Mesh? GetMeshFromJob()
+    {
+        if (isEmpty) return null;
+        meshHandle.Complete();
+        return MeshFactory.Build(_greedy.Output, _mesh.Bounds);
+    }
+
+    protected override JobHandle ScheduleGreedy()
+    {
+        _greedy.Setup(snapshot, palette, size, objScale, 0, 3);
+        return _greedy.Schedule();
+    }
+
+    protected override JobHandle ScheduleMesh()
+    {
+        _mesh.Source = _greedy.Output;
+        return _mesh.Schedule();
+    }
+
+    protected override void RunMeshNow()
+    {
+        _mesh.Source = _greedy.Output;
+        _mesh.Run();
+    }
+}

@@ -1,0 +1,22 @@
+using Brakkon.Data;
+using Engine.Rendering;
+
+namespace Brakkon.Meshing;
+
+/// <summary>Turns a grid into a mesh in two job stages: greedy faces, then the mesh arrays.</summary>
+public interface IVoxMesher : IDisposable
+{
+    void Prepare(VoxelData data);
+
+    bool IsGreedyJobFinished();
+
+    void StartBuildMesh();
+
+    bool IsMeshJobFinished();
+
+    Mesh? GetMeshFromJob();
+
+    Mesh? CreateMeshInstantly();
+
+    void CompleteMeshBuilding();
+}
