@@ -38,10 +38,13 @@ public sealed class VoxelParser
     /// <summary>
     /// A model as a grid: palette of its distinct colours in first-seen order; a later voxel at the same
     /// cell wins. A voxel outside the model's size makes the model unusable (null and a warning).
+    /// Files are z-up; the grid is y-up like the world, so that a building's floor is its y = 0 face
+    /// (swapping the two axes also turns the file's right-handed frame into the world's left-handed one).
     /// </summary>
     public static VoxelData? Convert(VoxModel model)
     {
-        var length = Vector3Int.Max(model.Size, Vector3Int.Zero);
+        var fileSize = Vector3Int.Max(model.Size, Vector3Int.Zero);
+        var length = new Vector3Int(fileSize.X, fileSize.Z, fileSize.Y);
         var cells = new Voxel[length.X * length.Y * length.Z];
         var colours = new List<Color>();
         var seen = new Dictionary<Color32, int>();
@@ -49,7 +52,7 @@ public sealed class VoxelParser
         for (int i = 0; i < voxels.Count; i++)
         {
             var v = voxels[i];
-            if ((uint)v.X >= (uint)length.X || (uint)v.Y >= (uint)length.Y || (uint)v.Z >= (uint)length.Z)
+            if ((uint)v.X >= (uint)fileSize.X || (uint)v.Y >= (uint)fileSize.Y || (uint)v.Z >= (uint)fileSize.Z)
             {
                 var error = new IndexOutOfRangeException($"Cell {v.X}/{v.Y}/{v.Z} lies outside the model size {length}.");
                 Log.Warning(string.Format("Error sorting Voxel Array! \n Voxel: {0}, Array Position: {1}/{2}/{3}", i, v.X, v.Y, v.Z)
@@ -64,7 +67,7 @@ public sealed class VoxelParser
                 colours.Add(new Color(c.R / 255f, c.G / 255f, c.B / 255f, 1f));
             }
             // More than 256 colours wrap, as the cell keeps a byte.
-            cells[v.X + length.X * (v.Y + length.Y * v.Z)] = new Voxel((byte)paletteIndex, 1, 0);
+            cells[v.X + length.X * (v.Z + length.Y * v.Y)] = new Voxel((byte)paletteIndex, 1, 0);
         }
         return new VoxelData(cells, colours.ToArray(), length);
     }
