@@ -37,12 +37,15 @@ public sealed class AudioClip : EngineObject
 
     internal ReadOnlySpan<float> Data => _data;
 
+    /// <summary>Longest clip in sample frames (about 23 minutes at 48 kHz), so a wrong length cannot take all memory.</summary>
+    public const int MaxSamples = 1 << 26;
+
     /// <summary>Makes a silent clip of <paramref name="lengthSamples"/> frames to be filled by <see cref="SetData"/>.</summary>
     public static AudioClip Create(string name, int lengthSamples, int channels, int frequency)
     {
         CheckFormat(channels, frequency);
-        if (lengthSamples < 0)
-            throw new ArgumentOutOfRangeException(nameof(lengthSamples), lengthSamples, "A clip cannot have a negative length.");
+        if (lengthSamples < 0 || lengthSamples > MaxSamples)
+            throw new ArgumentOutOfRangeException(nameof(lengthSamples), lengthSamples, $"A clip is 0 to {MaxSamples} sample frames long.");
         return new AudioClip(name, new float[lengthSamples * channels], channels, frequency);
     }
 

@@ -11,6 +11,7 @@ public static class AudioDevice
     private static readonly Dictionary<AudioClip, ClipSoundPool> Pools = new();
     private static readonly List<ClipSoundPool> Retired = new();
     private static bool _silentLogged;
+    private static bool _openFailed;
 
     /// <summary>True once a device has been opened successfully.</summary>
     public static bool IsOpen { get; private set; }
@@ -20,6 +21,9 @@ public static class AudioDevice
     {
         if (IsOpen)
             return true;
+        // A machine without sound hardware stays without it; asking again would only repeat the warning.
+        if (_openFailed)
+            return false;
         try
         {
             Raylib.InitAudioDevice();
@@ -29,6 +33,7 @@ public static class AudioDevice
         {
             Core.Log.Warning($"Audio: the native audio library could not be loaded ({ex.Message}); the game plays silently.");
             _silentLogged = true;
+            _openFailed = true;
             return false;
         }
         if (IsOpen)
@@ -39,6 +44,7 @@ public static class AudioDevice
         {
             Core.Log.Warning("Audio: no audio output device was found; the game plays silently.");
             _silentLogged = true;
+            _openFailed = true;
         }
         return IsOpen;
     }

@@ -13,9 +13,5 @@ internal sealed class AudioFrameSystem : IEngineSystem
 
     public void Quit() => AudioDevice.Close();
 
-    public void Reset()
-    {
-        AudioSystem.Reset();
-        AudioListener.Reset();
-    }
+    public void Reset() => AudioSystem.Reset();
 }

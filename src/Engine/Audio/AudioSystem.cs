@@ -65,6 +65,7 @@ internal static class AudioSystem
         Known.Clear();
         _paused = false;
         AudioMixer.ResetMain();
+        AudioListener.Reset();
         AudioDevice.ResetSilentNotice();
     }
 }

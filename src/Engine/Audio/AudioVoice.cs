@@ -46,6 +46,9 @@ internal sealed class AudioVoice
         _hasSound = true;
         Apply(gain, pitch);
         Raylib.PlaySound(_sound);
+        // Started under the listener's pause: held at its first sample until the pause ends.
+        if (AudioSystem.Paused)
+            Raylib.PauseSound(_sound);
     }
 
     /// <summary>

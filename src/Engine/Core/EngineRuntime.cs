@@ -22,6 +22,9 @@ public static class EngineRuntime
         Input.Input.Reset();
         Screen.Reset();
         ScreenOverlays.Clear();
+        Audio.AudioSystem.Reset();
+        Rendering.Settings.GraphicsDefaults.Reset();
+        Rendering.Effects.ParticleSystem.ResetStatics();
         Storage.Preferences.Reset();
     }
 }

@@ -72,8 +72,11 @@ internal static class ObjectRegistry
 
     public static int GameObjectCount => GameObjects.Count;
 
+    /// <summary>Forgets every object. They read as destroyed afterwards, so statics that still hold one see it gone.</summary>
     public static void Clear()
     {
+        foreach (var go in GameObjects) go.IsDestroyed = true;
+        foreach (var c in Components) c.IsDestroyed = true;
         GameObjects.Clear();
         Components.Clear();
         _needsCompaction = false;

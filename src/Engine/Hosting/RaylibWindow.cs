@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Settings;
 using Raylib_cs;
 
 namespace Engine.Hosting;
@@ -30,6 +31,7 @@ internal static class RaylibWindow
             flags |= ConfigFlags.ResizableWindow;
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
+        flags |= DisplaySettings.StartupWindowFlags();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
         if (!Raylib.IsWindowReady())
@@ -40,6 +42,7 @@ internal static class RaylibWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         IsOpen = true;
         GraphicsDevice.ContextOpened();
+        DisplaySettings.WindowOpened();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
     }
@@ -49,6 +52,7 @@ internal static class RaylibWindow
         if (!IsOpen)
             return;
         GraphicsDevice.ContextClosing();
+        DisplaySettings.WindowClosed();
         Raylib.CloseWindow();
         IsOpen = false;
     }

@@ -20,6 +20,8 @@ public sealed class WindowHost : IDisposable
     private bool _capturePixels;
     private bool _disposed;
     private readonly bool _ownsWindow;
+    private bool _focused = true;
+    private bool _minimized;
 
     public WindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = "VoxelSandbox",
         bool resizable = true)
@@ -33,6 +35,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Engine.Input.Input.SetBackend(new RaylibInputBackend());
         RegisterSystems();
+        Audio.AudioDevice.Open();
+        // Only changes are reported; a window that opens unfocused (no window manager) is not a focus loss.
+        _focused = Raylib.IsWindowFocused();
     }
 
     /// <summary>False when no window could be opened (no display); <see cref="Step"/> then does nothing.</summary>
@@ -52,7 +57,7 @@ public sealed class WindowHost : IDisposable
     public static bool DisplayAvailable => RaylibWindow.DisplayAvailable;
 
     /// <summary>Caps the frame rate (0 runs as fast as the driver allows).</summary>
-    public static void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+    public static void SetTargetFrameRate(int fps) => Rendering.Settings.DisplaySettings.TargetFrameRate = fps;
 
     /// <summary>The next frame is written to a PNG at this path once drawn.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
@@ -88,7 +93,10 @@ public sealed class WindowHost : IDisposable
             Engine.Input.Input.SetBackend(null);
         // A window that was already open (a test run sharing one) stays for its owner.
         if (_ownsWindow)
+        {
+            Audio.AudioDevice.Close();
             RaylibWindow.Close();
+        }
         IsOpen = false;
     }
 
@@ -103,6 +111,7 @@ public sealed class WindowHost : IDisposable
         }
         RegisterSystems();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ReportWindowState();
 
         float dt = FixedFrameTime ?? Raylib.GetFrameTime();
         if (!float.IsFinite(dt) || dt < 0f)
@@ -113,6 +122,23 @@ public sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
         FramesRun++;
         return !EngineLoop.QuitRequested;
+    }
+
+    // Focus and minimising reach components as application focus and pause.
+    private void ReportWindowState()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            EngineLoop.SetFocused(focused);
+        }
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            EngineLoop.SetPaused(minimized);
+        }
     }
 
     private void TakeCaptures()

@@ -13,7 +13,8 @@ internal sealed class FrameLighting
     /// <summary>Sun colour times intensity; black when there is no directional light.</summary>
     public Color SunColor = Color.Black;
 
-    public readonly List<(Vector3 Position, float Range, Color Color)> PointLights = new();
+    /// <summary>Point and spot lights; a spot's cone is its direction and the cosine of its half angle (point: -2).</summary>
+    public readonly List<(Vector3 Position, float Range, Color Color, Vector4 Spot)> PointLights = new();
 
     public FogMode FogMode = FogMode.Linear;
     public bool FogEnabled;

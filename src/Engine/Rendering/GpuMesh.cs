@@ -62,6 +62,16 @@ internal sealed unsafe class GpuMesh : IDisposable
             }
         }
         _pieces.Clear();
+        GC.SuppressFinalize(this);
+    }
+
+    // A mesh dropped without Destroy would otherwise keep its buffers on the GPU for good.
+    ~GpuMesh()
+    {
+        if (_pieces.Count == 0)
+            return;
+        GraphicsDevice.ReleaseLater(_generation, _pieces.Select(p => p.Vao).ToArray(),
+            _pieces.SelectMany(p => p.Buffers).ToArray());
     }
 
     private static Piece UploadPiece(in MeshGeometry g, MeshPiece piece)

@@ -61,7 +61,8 @@ internal sealed class GpuRenderer : IDisposable
         if (surface.Transparent)
             Rlgl.DisableDepthMask();
         uint texture = surface.Texture is { } t && Core.EngineObject.IsAlive(t) ? t.GetGpuId() : 0;
-        _shader.SetObject(_projection.ViewProjection, model, surface.Color, surface.Overwrite, surface.Alpha, texture);
+        _shader.SetObject(_projection.ViewProjection, model, surface.Color, surface.Overwrite, surface.Alpha, texture,
+            surface.UvTransform);
         mesh.DrawSubmesh(submesh);
         if (surface.Transparent)
             Rlgl.EnableDepthMask();

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using Raylib_cs;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -21,6 +24,29 @@ internal static class GraphicsDevice
         IsReady = true;
         _generation++;
         Renderer = new GpuRenderer();
+    }
+
+    // GPU objects whose owners were collected without being destroyed; freed on the main thread.
+    private static readonly ConcurrentQueue<(int Generation, uint[] VertexArrays, uint[] Buffers, uint Texture)> Orphans = new();
+
+    /// <summary>Called from finalizers: GL may only be touched on the main thread, so the ids wait here.</summary>
+    public static void ReleaseLater(int generation, uint[] vertexArrays, uint[] buffers, uint texture = 0) =>
+        Orphans.Enqueue((generation, vertexArrays, buffers, texture));
+
+    /// <summary>Frees what finalizers queued; once per frame from the render system.</summary>
+    public static void FreeOrphans()
+    {
+        while (Orphans.TryDequeue(out var orphan))
+        {
+            if (!IsReady || orphan.Generation != _generation)
+                continue;
+            foreach (uint vbo in orphan.Buffers)
+                Rlgl.UnloadVertexBuffer(vbo);
+            foreach (uint vao in orphan.VertexArrays)
+                Rlgl.UnloadVertexArray(vao);
+            if (orphan.Texture != 0)
+                Rlgl.UnloadTexture(orphan.Texture);
+        }
     }
 
     public static void ContextClosing()

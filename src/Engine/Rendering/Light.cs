@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// A light of the scene. Directional lights shine along the object's forward axis; the brightest enabled one is the
 /// sun of the lit shader (or <see cref="RenderSettings.Sun"/> when set). Point lights light what lies within their
-/// range; a draw receives the few nearest the camera.
+/// range, spot lights the same within their cone (<see cref="SpotAngle"/>, full angle in degrees); a draw receives
+/// the few nearest the camera.
 /// </summary>
 public sealed class Light : Behaviour
 {

@@ -10,11 +10,12 @@ namespace Engine.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _mvp, _model, _normalMatrix, _color, _overwrite, _alpha, _useTexture, _texture;
-    private readonly int _cameraPos, _ambient, _lightDir, _lightColor, _pointCount, _pointPosRange, _pointColor;
+    private readonly int _mvp, _model, _normalMatrix, _uvTransform, _color, _overwrite, _alpha, _useTexture, _texture;
+    private readonly int _cameraPos, _ambient, _lightDir, _lightColor, _pointCount, _pointPosRange, _pointColor, _pointSpot;
     private readonly int _fogMode, _fogColor, _fogParams;
     private readonly Vector4[] _pointPosRangeValues = new Vector4[LitShaderSource.MaxPointLights];
     private readonly Vector3[] _pointColorValues = new Vector3[LitShaderSource.MaxPointLights];
+    private readonly Vector4[] _pointSpotValues = new Vector4[LitShaderSource.MaxPointLights];
 
     private LitShader(Shader shader)
     {
@@ -22,6 +23,7 @@ internal sealed unsafe class LitShader : IDisposable
         _mvp = Location("uMvp");
         _model = Location("uModel");
         _normalMatrix = Location("uNormalMatrix");
+        _uvTransform = Location("uUvTransform");
         _color = Location("uColor");
         _overwrite = Location("uOverwrite");
         _alpha = Location("uAlpha");
@@ -34,6 +36,7 @@ internal sealed unsafe class LitShader : IDisposable
         _pointCount = Location("uPointCount");
         _pointPosRange = Location("uPointPosRange");
         _pointColor = Location("uPointColor");
+        _pointSpot = Location("uPointSpot");
         _fogMode = Location("uFogMode");
         _fogColor = Location("uFogColor");
         _fogParams = Location("uFogParams");
@@ -65,7 +68,8 @@ internal sealed unsafe class LitShader : IDisposable
         int points = Math.Min(lighting.PointLights.Count, LitShaderSource.MaxPointLights);
         for (int i = 0; i < points; i++)
         {
-            var (position, range, color) = lighting.PointLights[i];
+            var (position, range, color, spot) = lighting.PointLights[i];
+            _pointSpotValues[i] = spot;
             _pointPosRangeValues[i] = new Vector4(position.X, position.Y, position.Z, range);
             _pointColorValues[i] = new Vector3(color.R, color.G, color.B);
         }
@@ -74,6 +78,8 @@ internal sealed unsafe class LitShader : IDisposable
             Rlgl.SetUniform(_pointPosRange, p, (int)ShaderUniformDataType.Vec4, LitShaderSource.MaxPointLights);
         fixed (Vector3* p = _pointColorValues)
             Rlgl.SetUniform(_pointColor, p, (int)ShaderUniformDataType.Vec3, LitShaderSource.MaxPointLights);
+        fixed (Vector4* p = _pointSpotValues)
+            Rlgl.SetUniform(_pointSpot, p, (int)ShaderUniformDataType.Vec4, LitShaderSource.MaxPointLights);
 
         SetInt(_fogMode, lighting.FogEnabled ? (int)lighting.FogMode : 0);
         SetVec3(_fogColor, new Vector3(lighting.FogColor.R, lighting.FogColor.G, lighting.FogColor.B));
@@ -83,8 +89,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <param name="textureId">GL texture to sample, or 0 for none.</param>
     public void SetObject(in Matrix4x4 viewProjection, in Matrix4x4 model, Color color, Color overwrite, float alpha,
-        uint textureId)
+        uint textureId, Vector4 uvTransform)
     {
+        Rlgl.SetUniform(_uvTransform, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniformMatrix(_mvp, RaylibMatrix.From(viewProjection * model));
         Rlgl.SetUniformMatrix(_model, RaylibMatrix.From(model));
         Rlgl.SetUniformMatrix(_normalMatrix, RaylibMatrix.From(model.Inverse.Transpose));

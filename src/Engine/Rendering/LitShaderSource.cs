@@ -3,7 +3,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// GLSL 330 source of the one lit vertex-colour shader every mesh is drawn with: vertex colour times material
 /// colour (times an optional texture), an overwrite colour blended over it, one directional light plus a few point
-/// lights, ambient light and linear or exponential fog. Attribute locations are fixed so one vertex array object
+/// and spot lights, ambient light and linear or exponential fog. Attribute locations are fixed so one vertex array object
 /// layout serves every draw.
 /// </summary>
 internal static class LitShaderSource
@@ -26,6 +26,7 @@ internal static class LitShaderSource
         uniform mat4 uMvp;
         uniform mat4 uModel;
         uniform mat4 uNormalMatrix;
+        uniform vec4 uUvTransform;
 
         out vec3 vWorldPos;
         out vec3 vNormal;
@@ -38,7 +39,7 @@ internal static class LitShaderSource
             vWorldPos = world.xyz;
             vNormal = mat3(uNormalMatrix) * vertexNormal;
             vColor = vertexColor;
-            vUv = vertexTexCoord;
+            vUv = vertexTexCoord * uUvTransform.xy + uUvTransform.zw;
             gl_Position = uMvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -63,6 +64,7 @@ internal static class LitShaderSource
         uniform int uPointCount;
         uniform vec4 uPointPosRange[8];
         uniform vec3 uPointColor[8];
+        uniform vec4 uPointSpot[8];
 
         uniform int uFogMode;
         uniform vec3 uFogColor;
@@ -95,8 +97,13 @@ internal static class LitShaderSource
                     float range = uPointPosRange[i].w;
                     if (distance < range && distance > 1e-5)
                     {
+                        vec3 l = toLight / distance;
                         float falloff = 1.0 - distance / range;
-                        light += uPointColor[i] * max(dot(n, toLight / distance), 0.0) * falloff * falloff;
+                        // Spot lights: xyz is where the cone points, w the cosine of its half angle (-2 for none).
+                        float cone = 1.0;
+                        if (uPointSpot[i].w > -1.5)
+                            cone = smoothstep(uPointSpot[i].w, mix(uPointSpot[i].w, 1.0, 0.2), dot(-l, uPointSpot[i].xyz));
+                        light += uPointColor[i] * max(dot(n, l), 0.0) * falloff * falloff * cone;
                     }
                 }
             }

@@ -39,6 +39,8 @@ public sealed class Material : EngineObject
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
         RenderQueue = source.RenderQueue;
+        MainTextureScale = source.MainTextureScale;
+        MainTextureOffset = source.MainTextureOffset;
     }
 
     public Color Color
@@ -54,6 +56,7 @@ public sealed class Material : EngineObject
     }
 
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
+    public Vector2 MainTextureOffset { get; set; } = Vector2.Zero;
 
     /// <summary>Blended with alpha, drawn after the opaque objects, far to near, without writing depth.</summary>
     public bool Transparent { get; set; }

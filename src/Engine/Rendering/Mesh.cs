@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Jobs;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -208,6 +209,47 @@ public sealed class Mesh : EngineObject
     public void SetIndices(IReadOnlyList<int>? indices, int submesh, bool calculateBounds = true) =>
         SetTriangles(indices, submesh, calculateBounds);
 
+    /// <summary>Quads become two triangles each; lines and points are not drawn and leave the submesh empty.</summary>
+    public void SetIndices(IReadOnlyList<int>? indices, MeshTopology topology, int submesh, bool calculateBounds = true)
+    {
+        switch (topology)
+        {
+            case MeshTopology.Triangles:
+                SetTriangles(indices, submesh, calculateBounds);
+                break;
+            case MeshTopology.Quads:
+                var quads = indices ?? Array.Empty<int>();
+                var tris = new List<int>(quads.Count / 4 * 6);
+                for (int i = 0; i + 3 < quads.Count; i += 4)
+                    tris.AddRange(new[] { quads[i], quads[i + 1], quads[i + 2], quads[i], quads[i + 2], quads[i + 3] });
+                SetTriangles(tris, submesh, calculateBounds);
+                break;
+            default:
+                Log.Warning($"Mesh '{Name}': {topology} indices are not drawn by this engine; submesh {submesh} left empty.");
+                SetTriangles(Array.Empty<int>(), submesh, calculateBounds);
+                break;
+        }
+    }
+
+    // Job output goes straight in, without a list in between.
+    public void SetVertices(NativeArray<Vector3> vertices) => SetVertices(vertices.ToArray());
+
+    public void SetNormals(NativeArray<Vector3> normals) => SetNormals(normals.ToArray());
+
+    public void SetColors(NativeArray<Color32> colors) => SetColors(colors.ToArray());
+
+    public void SetColors(NativeArray<Color> colors) => SetColors(colors.ToArray());
+
+    public void SetUVs(int channel, NativeArray<Vector2> uvs) => SetUVs(channel, uvs.ToArray());
+
+    public void SetTangents(NativeArray<Vector4> tangents) => SetTangents(tangents.ToArray());
+
+    public void SetTriangles(NativeArray<int> triangles, int submesh, bool calculateBounds = true) =>
+        SetTriangles(triangles.ToArray(), submesh, calculateBounds);
+
+    public void SetIndices(NativeArray<int> indices, MeshTopology topology, int submesh, bool calculateBounds = true) =>
+        SetIndices(indices.ToArray(), topology, submesh, calculateBounds);
+
     public int[] GetTriangles(int submesh) => GetIndices(submesh);
 
     public int[] GetIndices(int submesh)
@@ -291,6 +333,57 @@ public sealed class Mesh : EngineObject
         for (int i = 0; i < normals.Length; i++)
             normals[i] = normals[i].SqrMagnitude > 1e-20f ? normals[i].Normalized : Vector3.Zero;
         _normals = normals;
+        Touch();
+    }
+
+    /// <summary>
+    /// Tangents from the normals and the first uv set (w is the bitangent's side). Vertices without usable uvs get
+    /// any direction across their normal, so every vertex has one. Normals are recalculated first when missing.
+    /// </summary>
+    public void RecalculateTangents()
+    {
+        int n = _vertices.Length;
+        if (_normals.Length != n)
+            RecalculateNormals();
+        var tan = new Vector3[n];
+        var bit = new Vector3[n];
+        bool hasUv = _uv0.Length == n;
+        if (hasUv)
+        {
+            foreach (int[] tris in _submeshes)
+                for (int i = 0; i + 2 < tris.Length; i += 3)
+                {
+                    int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                    Vector3 e1 = _vertices[b] - _vertices[a], e2 = _vertices[c] - _vertices[a];
+                    Vector2 d1 = _uv0[b] - _uv0[a], d2 = _uv0[c] - _uv0[a];
+                    float det = d1.X * d2.Y - d2.X * d1.Y;
+                    if (MathF.Abs(det) < 1e-12f)
+                        continue;
+                    float r = 1f / det;
+                    Vector3 t = (e1 * d2.Y - e2 * d1.Y) * r;
+                    Vector3 bt = (e2 * d1.X - e1 * d2.X) * r;
+                    tan[a] += t; tan[b] += t; tan[c] += t;
+                    bit[a] += bt; bit[b] += bt; bit[c] += bt;
+                }
+        }
+        var tangents = new Vector4[n];
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 normal = _normals[i];
+            Vector3 t = tan[i] - normal * Vector3.Dot(normal, tan[i]);
+            if (t.SqrMagnitude < 1e-12f)
+            {
+                // Any direction across the normal will do where the uvs say nothing.
+                Vector3 helper = MathF.Abs(normal.Y) < 0.99f ? Vector3.Up : Vector3.Right;
+                t = Vector3.Cross(helper, normal);
+                if (t.SqrMagnitude < 1e-12f)
+                    t = Vector3.Right;
+            }
+            t = t.Normalized;
+            float w = Vector3.Dot(Vector3.Cross(normal, t), bit[i]) < 0f ? -1f : 1f;
+            tangents[i] = new Vector4(t.X, t.Y, t.Z, w);
+        }
+        _tangents = tangents;
         Touch();
     }
 

@@ -7,6 +7,7 @@ public sealed class MeshFilter : Component
 {
     private Mesh? _mesh;
     [NonSerialized] private bool _ownsMesh;
+    [NonSerialized] private Mesh? _madeCopy;
 
     /// <summary>The mesh as assigned, possibly shared with other objects.</summary>
     public Mesh? SharedMesh
@@ -21,16 +22,20 @@ public sealed class MeshFilter : Component
 
     /// <summary>
     /// This object's own mesh: on first read a shared mesh is copied so edits do not reach other objects.
-    /// Assigning makes the given mesh this object's own.
+    /// Assigning makes the given mesh this object's own. Never null: without a mesh a new empty one is made.
     /// </summary>
-    public Mesh? Mesh
+    public Mesh Mesh
     {
         get
         {
             if (!_ownsMesh && _mesh is { } shared && EngineObject.IsAlive(shared))
             {
-                _mesh = shared.Copy();
+                _mesh = _madeCopy = shared.Copy();
                 _mesh.Name = shared.Name + " Instance";
+            }
+            else if (_mesh is null || !EngineObject.IsAlive(_mesh))
+            {
+                _mesh = _madeCopy = new Mesh();
             }
             _ownsMesh = true;
             return _mesh;
@@ -45,8 +50,8 @@ public sealed class MeshFilter : Component
     protected internal override void OnDestroyed()
     {
         // A copy made for this object alone dies with it.
-        if (_ownsMesh && _mesh is { } own && EngineObject.IsAlive(own) && own.Name.EndsWith(" Instance", StringComparison.Ordinal))
-            EngineObject.DestroyImmediate(own);
+        if (_madeCopy is { } copy && ReferenceEquals(copy, _mesh) && EngineObject.IsAlive(copy))
+            EngineObject.DestroyImmediate(copy);
         base.OnDestroyed();
     }
 }

@@ -21,6 +21,3 @@ internal sealed class MeshPiece
     /// <summary>Which stretches of <see cref="Indices"/> belong to which submesh, in submesh order.</summary>
     public MeshPieceRange[] Ranges { get; }
 }
-
-/// <summary>A run of triangle indices of one submesh inside a <see cref="MeshPiece"/>.</summary>
-internal readonly record struct MeshPieceRange(int Submesh, int Start, int Count);

@@ -23,6 +23,7 @@ public sealed class RenderSystem : IEngineSystem
         GpuRenderer? gpu = GraphicsDevice.Renderer;
         if (!GraphicsDevice.IsReady || gpu == null)
             return;
+        GraphicsDevice.FreeOrphans();
         foreach (Renderer r in RenderRegistry.Renderers)
             r.IsVisible = false;
 
@@ -77,6 +78,7 @@ public sealed class RenderSystem : IEngineSystem
         gpu.BeginCamera(view, camera.ClearFlags, background, _lighting);
         DrawList(gpu, _collector.Opaque);
         DrawList(gpu, _collector.Transparent);
+        Effects.EffectsSystem.DrawAll(new Effects.EffectView(view.Position, view.Rotation, view.ViewProjection, mask));
         gpu.EndCamera();
     }
 
@@ -124,7 +126,15 @@ public sealed class RenderSystem : IEngineSystem
             _lighting.SunColor = Color.Black;
         }
         foreach (var (_, light) in points.OrderBy(p => p.Distance).Take(LitShaderSource.MaxPointLights))
-            _lighting.PointLights.Add((light.Transform.Position, MathF.Max(light.Range, 1e-3f), light.Color * light.Intensity));
+        {
+            Vector4 spot = new(0f, 0f, 0f, -2f);
+            if (light.Type == LightType.Spot)
+            {
+                Vector3 f = light.Transform.Forward.Normalized;
+                spot = new Vector4(f.X, f.Y, f.Z, MathF.Cos(Mathf.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * Mathf.Deg2Rad));
+            }
+            _lighting.PointLights.Add((light.Transform.Position, MathF.Max(light.Range, 1e-3f), light.Color * light.Intensity, spot));
+        }
 
         _lighting.FogEnabled = RenderSettings.Fog;
         _lighting.FogMode = RenderSettings.FogMode;

@@ -45,13 +45,18 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    /// <summary>This renderer's own copy of its first material, made on first use, so changes affect only it.</summary>
-    public Material? Material
+    /// <summary>
+    /// This renderer's own copy of its first material, made on first use, so changes affect only it. Never null:
+    /// an empty slot gets a fresh default material.
+    /// </summary>
+    public Material Material
     {
         get
         {
+            if (_sharedMaterials.Length == 0)
+                _sharedMaterials = new Material?[1];
             MakeMaterialsOwn();
-            return SharedMaterial;
+            return _sharedMaterials[0]!;
         }
         set
         {
@@ -60,12 +65,12 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    public Material?[] Materials
+    public Material[] Materials
     {
         get
         {
             MakeMaterialsOwn();
-            return SharedMaterials;
+            return SharedMaterials!;
         }
         set
         {
@@ -144,11 +149,12 @@ public abstract class Renderer : Behaviour
 
     private void MakeMaterialsOwn()
     {
-        if (_ownsMaterials)
+        if (_ownsMaterials && Array.TrueForAll(_sharedMaterials, m => m is not null && EngineObject.IsAlive(m)))
             return;
         for (int i = 0; i < _sharedMaterials.Length; i++)
-            if (_sharedMaterials[i] is { } shared && EngineObject.IsAlive(shared))
-                _sharedMaterials[i] = new Material(shared) { Name = shared.Name + " (Instance)" };
+            _sharedMaterials[i] = _sharedMaterials[i] is { } shared && EngineObject.IsAlive(shared)
+                ? new Material(shared) { Name = shared.Name + " (Instance)" }
+                : new Material("Default-Material (Instance)");
         _ownsMaterials = true;
     }
 }

@@ -26,6 +26,10 @@ public static class Screen
         Height = height;
     }
 
+    /// <summary>Asks for a new drawing size; see <see cref="Settings.DisplaySettings.SetResolution"/>.</summary>
+    public static void SetResolution(int width, int height, bool fullScreen) =>
+        Settings.DisplaySettings.SetResolution(width, height, fullScreen);
+
     public static void SetDpi(float dpi)
     {
         if (dpi > 0f)

@@ -10,7 +10,8 @@ internal readonly record struct Surface(
     Texture2D? Texture,
     bool Transparent,
     bool DoubleSided,
-    int Queue)
+    int Queue,
+    Vector4 UvTransform)
 {
     public static Surface Resolve(Material material, MaterialPropertyBlock? block)
     {
@@ -27,7 +28,9 @@ internal readonly record struct Surface(
         }
         // A faded object must blend even when its material is opaque.
         bool transparent = material.IsTransparent || alpha < 0.999f || color.A < 0.999f;
+        var uv = new Vector4(material.MainTextureScale.X, material.MainTextureScale.Y,
+            material.MainTextureOffset.X, material.MainTextureOffset.Y);
         return new Surface(color, overwrite, Mathf.Clamp01(alpha), texture, transparent, material.DoubleSided,
-            material.RenderQueue);
+            material.RenderQueue, uv);
     }
 }

@@ -125,6 +125,14 @@ public sealed class Texture2D : EngineObject
         if (_gpuId != 0 && GraphicsDevice.IsReady && _gpuGeneration == GraphicsDevice.Generation)
             Rlgl.UnloadTexture(_gpuId);
         _gpuId = 0;
+        GC.SuppressFinalize(this);
+    }
+
+    // Dropped without Destroy: the GL texture is freed later on the main thread.
+    ~Texture2D()
+    {
+        if (_gpuId != 0)
+            GraphicsDevice.ReleaseLater(_gpuGeneration, Array.Empty<uint>(), Array.Empty<uint>(), _gpuId);
     }
 
     private int Index(int x, int y) => Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1);

@@ -1,12 +1,12 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Fendrel;
 
 /// <summary>Base of body parts that weapons damage; the concrete parts give both operations their meaning.</summary>
 public class ActiveBody : MonoBehaviour
 {
-    // The part's voxel object, through which the subclasses carve. Typed loosely until the voxel object
-    // component exists; the subclasses cast it.
-    public MonoBehaviour? voxelObject;
+    /// <summary>The part's voxel object, through which the subclasses carve.</summary>
+    public VoxelObject? voxelObject;
 
     public int m_currentHealth;
 

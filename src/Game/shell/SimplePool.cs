@@ -11,7 +11,7 @@ public static partial class SimplePool
 
     private static Dictionary<GameObject, Pool>? pools;
 
-    public static void Init(GameObject? prefab, int qty = DEFAULT_POOL_SIZE)
+    public static void Init(GameObject? prefab, int qty)
     {
         pools ??= new Dictionary<GameObject, Pool>();
         if (prefab != null && !pools.ContainsKey(prefab)) pools[prefab] = new Pool(prefab, qty);
@@ -47,7 +47,7 @@ public static partial class SimplePool
         member.myPool.Despawn(obj);
     }
 
-    public static GameObject[] Preload(GameObject? prefab, int qty = 1)
+    public static GameObject[] Preload(GameObject? prefab, int qty)
     {
         Init(prefab, qty);
         if (prefab == null || qty <= 0) return Array.Empty<GameObject>();

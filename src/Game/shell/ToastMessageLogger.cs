@@ -31,7 +31,7 @@ public class ToastMessageLogger : Singleton<ToastMessageLogger>
         if (text != null)
         {
             text.text = message;
-            DOTween.To(() => text.Color, c => text.Color = c, new Color(0f, 0f, 0f, 0f), Lifetime).SetTarget(text);
+            text.DOColor(new Color(0f, 0f, 0f, 0f), Lifetime);
         }
 
         item.Transform.DOLocalMove(item.Transform.LocalPosition + Rise, Lifetime).OnComplete(() => Destroy(item));

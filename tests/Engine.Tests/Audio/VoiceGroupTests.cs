@@ -122,4 +122,23 @@ public class VoiceGroupTests : IDisposable
 
         Assert.False(group.IsPlaying);
     }
+
+    [Fact]
+    public void ListenerPauseHoldsEveryVoice()
+    {
+        var group = new AudioVoiceGroup(_owner);
+        group.Play(Clip(1f), loop: false);
+        Run(0.2f);
+
+        AudioListener.Pause = true;
+        group.PlayOneShot(Clip(0.1f), 1f);
+        Run(1f);
+        Assert.Equal(0.2f, group.MainPosition, 2);
+        Assert.Equal(1, group.OneShotCount);
+
+        AudioListener.Pause = false;
+        Run(0.3f);
+        Assert.Equal(0.5f, group.MainPosition, 2);
+        Assert.Equal(0, group.OneShotCount);
+    }
 }

@@ -91,16 +91,17 @@ public class WavReaderTests
     }
 
     [Fact]
-    public void MissingFileAndUnknownExtensionAreSilentToo()
+    public void MissingFileUnknownFormatAndBrokenOggAreSilentToo()
     {
         var warnings = new List<string>();
-        Action<LogLevel, string> listener = (level, message) => warnings.Add(message);
+        Action<LogLevel, string> listener = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
         Log.AddListener(listener);
         try
         {
             Assert.Equal(0, AudioClip.Load(Path.Combine(Path.GetTempPath(), "no-such-dir-4711", "a.wav")).Samples);
             Assert.Equal(0, AudioClip.LoadFromMemory("midi", new byte[] { 1, 2 }, ".mid").Samples);
-            Assert.Equal(2, warnings.Count);
+            Assert.Equal(0, AudioClip.LoadFromMemory("vorbis", "OggS not really"u8.ToArray(), ".ogg").Samples);
+            Assert.Equal(3, warnings.Count(w => w.StartsWith("Audio:")));
         }
         finally
         {

@@ -183,6 +183,19 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ObjectsHeldAcrossAnEngineResetReadAsDestroyed()
+    {
+        var go = new GameObject("kept in a static");
+        var probe = go.AddComponent<FixedCounter>();
+
+        EngineRuntime.Reset();
+
+        Assert.True(go == null);
+        Assert.True(probe == null);
+        Assert.Null(EngineObject.FindObjectOfType<FixedCounter>());
+    }
+
+    [Fact]
     public void FindSkipsTemplatesAndInactiveObjects()
     {
         var template = ObjectTemplate.Create("template");

@@ -22,6 +22,19 @@ public class BufferTests
     }
 
     [Fact]
+    public void RentedArrayShowsOnlyItsLengthAndReturnsOnce()
+    {
+        var array = NativeArray<long>.Rent(1000);
+        Assert.Equal(1000, array.Length);
+        Assert.Equal(1000, array.AsSpan().Length);
+        array[999] = 5;
+        Assert.Throws<IndexOutOfRangeException>(() => array[1000]);
+        array.Dispose();
+        array.Dispose();
+        Assert.Equal(0, array.Length);
+    }
+
+    [Fact]
     public void ListGrowsAndSurvivesDoubleDispose()
     {
         var list = new NativeList<int>();

@@ -13,12 +13,13 @@ public class EffectGeometryTests
     [InlineData(2, false, 2)]
     [InlineData(4, false, 6)]
     [InlineData(4, true, 8)]
+    [InlineData(600, false, 1198)]
     public void RibbonHasTwoTrianglesPerSegment(int points, bool loop, int triangles)
     {
         var mesh = new EffectMesh();
         Vector3[] line = Enumerable.Range(0, points).Select(i => new Vector3(i, i % 2, 0f)).ToArray();
 
-        RibbonBuilder.Build(mesh, line, loop, Camera, _ => 1f, _ => Color.White);
+        RibbonBuilder.Build(mesh, line, loop, Camera, 1f, 1f, Color.White, Color.White);
 
         Assert.Equal(triangles, mesh.TriangleCount);
     }
@@ -29,7 +30,7 @@ public class EffectGeometryTests
         var mesh = new EffectMesh();
         Vector3[] line = { Vector3.Zero, new(10f, 0f, 0f) };
 
-        RibbonBuilder.Build(mesh, line, false, Camera, t => Mathf.Lerp(2f, 0.5f, t), t => Color.Lerp(Color.Red, Color.Blue, t));
+        RibbonBuilder.Build(mesh, line, false, Camera, 2f, 0.5f, Color.Red, Color.Blue);
 
         Bounds b = mesh.ComputeBounds();
         // Seen from -Z a line along X spreads along Y, not towards the camera.
@@ -47,7 +48,7 @@ public class EffectGeometryTests
         var mesh = new EffectMesh();
         Vector3[] line = { Vector3.Zero, new(0f, 0f, -5f) };
 
-        RibbonBuilder.Build(mesh, line, false, Camera, _ => 1f, _ => Color.White);
+        RibbonBuilder.Build(mesh, line, false, Camera, 1f, 1f, Color.White, Color.White);
 
         Assert.Equal(1f, mesh.ComputeBounds().Size.X, 4);
         Assert.All(mesh.Vertices, v => Assert.False(float.IsNaN(v.X)));
@@ -90,5 +91,22 @@ public class EffectGeometryTests
         ParticleMeshBuilder.Build(mesh, sim, pose, view, ParticleRenderMode.Cube);
         Assert.Equal(3 * 12, mesh.TriangleCount);
         Assert.Equal(new Vector3(2f, 2f, 2f), mesh.ComputeBounds().Size);
+    }
+
+    [Theory]
+    [InlineData(false, 0.5f, 0.75f)]
+    [InlineData(true, 0.5f, 0.5f)]
+    public void FogFadesAlphaBlendedTowardsTheFogColourAndAdditiveTowardsNothing(bool additive, float red, float green)
+    {
+        var mesh = new EffectMesh();
+        mesh.AddTriangle(new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 0f),
+            new Color(1f, 1f, 0f, 1f), new Color(1f, 1f, 0f, 1f), Color.White);
+
+        mesh.ApplyFog(Vector3.Zero, new Color(0f, 0.5f, 1f, 1f), d => d > 5f ? 0.5f : 1f, additive);
+
+        Assert.Equal(red, mesh.Colors[0].R, 4);
+        Assert.Equal(green, mesh.Colors[0].G, 4);
+        Assert.Equal(1f, mesh.Colors[0].A);
+        Assert.Equal(Color.White, mesh.Colors[2]);
     }
 }

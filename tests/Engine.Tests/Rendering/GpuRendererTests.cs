@@ -85,7 +85,7 @@ public class GpuRendererTests
 
         Raylib.BeginDrawing();
         renderer.BeginCamera(projection, CameraClearFlags.SolidColor, Color.Black, lighting);
-        renderer.Draw(mesh, 0, model, new Surface(Color.White, Color.Clear, 1f, null, false, false, Material.OpaqueQueue));
+        renderer.Draw(mesh, 0, model, new Surface(Color.White, Color.Clear, 1f, null, false, false, Material.OpaqueQueue, new Vector4(1f, 1f, 0f, 0f)));
         renderer.EndCamera();
         Color32[] pixels = ScreenCapture.ReadPixels(out int w, out int h);
         Raylib.EndDrawing();

@@ -118,4 +118,28 @@ public sealed class LineAndTrailTests : IDisposable
 
         Assert.Equal(0, trail.PositionCount);
     }
+
+    [Theory]
+    [InlineData(50f, 0.5f)]
+    [InlineData(0f, 0f)]
+    [InlineData(-3f, 0f)]
+    public void FlareFacesTheCameraSizedByBrightness(float brightness, float size)
+    {
+        var go = new GameObject("Clash");
+        go.Transform.Position = new Vector3(1f, 2f, 3f);
+        LensFlare flare = go.AddComponent<LensFlare>();
+        flare.Brightness = brightness;
+
+        flare.BuildMesh(_mesh, View);
+
+        if (size == 0f)
+        {
+            Assert.Equal(0, _mesh.TriangleCount);
+            return;
+        }
+        Bounds b = _mesh.ComputeBounds();
+        Assert.Equal(new Vector3(size, size, 0f), b.Size);
+        Assert.Equal(new Vector3(1f, 2f, 3f), b.Center);
+        Assert.Equal(EffectBlend.Additive, flare.Blend);
+    }
 }

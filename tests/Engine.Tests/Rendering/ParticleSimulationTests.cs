@@ -99,6 +99,34 @@ public class ParticleSimulationTests
     }
 
     [Fact]
+    public void AbsurdRatesAndBurstsFillTheBufferWithoutOverflowing()
+    {
+        var rig = new Rig();
+        rig.Main.MaxParticles = 50;
+        rig.Main.StartLifetime = 0.1f;
+        rig.Emission.RateOverTime = 1e12f;
+        rig.Emission.SetBursts(new ParticleBurst(0f, int.MaxValue), new ParticleBurst(0f, int.MaxValue));
+
+        rig.Sim.Play();
+        rig.Run(0.06f);
+        Assert.Equal(50, rig.Sim.Count);
+        rig.Run(0.2f);
+        Assert.Equal(50, rig.Sim.Count);
+    }
+
+    [Fact]
+    public void NaNLifetimeGivesParticlesThatStillDie()
+    {
+        var rig = new Rig();
+        rig.Main.StartLifetime = float.NaN;
+
+        rig.Sim.Emit(5, rig.Pose);
+        rig.Run(Step);
+
+        Assert.Equal(0, rig.Sim.Count);
+    }
+
+    [Fact]
     public void MaxParticlesCannotAskForAHugeBuffer()
     {
         var main = new ParticleMainModule { MaxParticles = int.MaxValue };
@@ -217,6 +245,26 @@ public class ParticleSimulationTests
 
         Assert.Equal(new Vector3(5f, 0f, 0f), local.Sim.WorldPosition(local.Sim.Particles[0], moved));
         Assert.Equal(Vector3.Zero, world.Sim.WorldPosition(world.Sim.Particles[0], moved));
+    }
+
+    [Fact]
+    public void MovingWorldEmitterSpreadsBirthsAlongItsPath()
+    {
+        var rig = new Rig();
+        rig.Main.SimulationSpace = ParticleSimulationSpace.World;
+        rig.Main.StartLifetime = 10f;
+        rig.Emission.RateOverTime = 500f;
+        rig.Sim.Play();
+        rig.Run(Step);
+        int before = rig.Sim.Count;
+
+        rig.Pose = Matrix4x4.TRS(new Vector3(10f, 0f, 0f), Quaternion.Identity, Vector3.One);
+        rig.Run(Step);
+
+        float[] xs = rig.Sim.Particles.ToArray().Skip(before).Select(p => p.Position.X).OrderBy(x => x).ToArray();
+        Assert.True(xs.Length >= 9);
+        Assert.Equal(10f, xs[^1], 3);
+        Assert.InRange(xs[0], 0.5f, 1.5f);
     }
 
     [Fact]
@@ -359,5 +407,40 @@ public class ParticleSimulationTests
         Color c = rig.Sim.CurrentColor(p);
         Assert.Equal(0.5f, c.A, 2);
         Assert.Equal(0.5f, c.G, 2);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.1f, 0.5f)]
+    [InlineData(0.2f, 1f)]
+    [InlineData(0.6f, 0.5f)]
+    [InlineData(1f, 0f)]
+    [InlineData(1.5f, 0f)]
+    [InlineData(-1f, 0f)]
+    public void GradientAndCurveBlendBetweenUnsortedKeys(float t, float expected)
+    {
+        var gradient = new ParticleGradient((1f, Color.Clear), (0f, Color.Clear), (0.2f, Color.White));
+        var curve = new ParticleCurve((0.2f, 1f), (1f, 0f), (0f, 0f));
+
+        Assert.Equal(expected, gradient.Evaluate(t).A, 4);
+        Assert.Equal(expected, curve.Evaluate(t), 4);
+    }
+
+    [Fact]
+    public void GradientTakesOverFromStartAndEnd()
+    {
+        var rig = new Rig();
+        rig.Color.Enabled = true;
+        rig.Color.Gradient = new ParticleGradient((0f, Color.Clear), (0.5f, Color.White), (1f, Color.Clear));
+        rig.Size.Enabled = true;
+        rig.Size.Curve = new ParticleCurve((0f, 0f), (0.5f, 2f), (1f, -5f));
+        rig.Sim.Emit(1, rig.Pose);
+
+        rig.Run(0.5f);
+        Particle p = rig.Sim.Particles[0];
+        Assert.Equal(1f, rig.Sim.CurrentColor(p).A, 2);
+        Assert.Equal(2f, rig.Sim.CurrentSize(p), 2);
+        rig.Run(0.46f);
+        Assert.Equal(0f, rig.Sim.CurrentSize(rig.Sim.Particles[0]));
     }
 }

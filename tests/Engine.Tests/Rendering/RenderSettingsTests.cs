@@ -98,6 +98,21 @@ public class RenderSettingsTests : IDisposable
         Assert.Equal(stored, QualitySettings.VSyncCount);
     }
 
+    [Fact]
+    public void ResolutionIsRecordedAndWithoutAWindowSetsTheScreenSize()
+    {
+        DisplaySettings.SetResolution(720, 432, fullScreen: true);
+        Assert.Equal((720, 432, true), (DisplaySettings.RequestedWidth, DisplaySettings.RequestedHeight, DisplaySettings.RequestedFullScreen));
+        if (!DisplaySettings.WindowOpen)
+            Assert.Equal((720, 432), (Engine.Rendering.Screen.Width, Engine.Rendering.Screen.Height));
+
+        DisplaySettings.SetResolution(0, 432, fullScreen: false);
+        Assert.Equal(720, DisplaySettings.RequestedWidth);
+        if (DisplaySettings.WindowOpen)
+            Raylib_cs.Raylib.SetWindowSize(WindowTests.Width, WindowTests.Height);
+        Engine.Rendering.Screen.Reset();
+    }
+
     [Theory]
     [InlineData(false, FogMode.Linear, 50f, 1f)]
     [InlineData(true, FogMode.Linear, 0f, 1f)]
@@ -116,18 +131,6 @@ public class RenderSettingsTests : IDisposable
 
         Assert.Equal(visibility, RenderSettings.Visibility(distance), 4);
         Assert.Equal(fog ? (int)mode : 0, RenderSettings.ShaderFogMode);
-    }
-
-    [Fact]
-    public void ResolutionWithoutAWindowSetsTheScreenSizeAndRejectsNonsense()
-    {
-        DisplaySettings.SetResolution(720, 432, fullScreen: true);
-        Assert.Equal(720, Engine.Rendering.Screen.Width);
-        Assert.Equal(432, Engine.Rendering.Screen.Height);
-
-        DisplaySettings.SetResolution(0, 432, fullScreen: true);
-        Assert.Equal(720, Engine.Rendering.Screen.Width);
-        Engine.Rendering.Screen.Reset();
     }
 
     [Fact]

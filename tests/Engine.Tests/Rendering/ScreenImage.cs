@@ -12,6 +12,21 @@ internal sealed class ScreenImage
         Height = height;
     }
 
+    /// <summary>Reads a PNG back through Raylib's image loader (no window needed).</summary>
+    public static unsafe ScreenImage LoadPng(string path)
+    {
+        Raylib_cs.Image image = Raylib_cs.Raylib.LoadImage(path);
+        Assert.True(image.Width > 0, $"{path} is not a readable image");
+        Raylib_cs.Color* colors = Raylib_cs.Raylib.LoadImageColors(image);
+        var pixels = new Color32[image.Width * image.Height];
+        for (int i = 0; i < pixels.Length; i++)
+            pixels[i] = new Color32(colors[i].R, colors[i].G, colors[i].B, colors[i].A);
+        Raylib_cs.Raylib.UnloadImageColors(colors);
+        var result = new ScreenImage(pixels, image.Width, image.Height);
+        Raylib_cs.Raylib.UnloadImage(image);
+        return result;
+    }
+
     public Color32[] Pixels { get; }
     public int Width { get; }
     public int Height { get; }

@@ -61,18 +61,50 @@ public sealed class WindowHostTests : IDisposable
     }
 
     [SkippableFact]
-    public void Demo_scene_shows_a_lit_scene_not_a_blank_screen()
+    public void Demo_scene_screenshot_shows_a_lit_scene_not_a_blank_screen()
     {
         WindowTests.RequireWindow();
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.SceneName);
+        string path = Path.Combine(Path.GetTempPath(), $"engine-demo-{Guid.NewGuid():N}.png");
+        try
+        {
+            _host = new WindowHost(WindowTests.Width, WindowTests.Height, "engine tests");
+            _host.Step(3);
+            _host.RequestScreenshot(path);
+            _host.Step();
+            ScreenImage image = ScreenImage.LoadPng(path);
 
-        ScreenImage image = Capture(warmUpFrames: 3);
+            Assert.Equal((WindowTests.Width, WindowTests.Height), (image.Width, image.Height));
+            Assert.True(image.DistinctColours() > 20, $"only {image.DistinctColours()} colours on screen");
+            Color32 sky = image.At(image.Width / 2, 2), ground = image.At(image.Width / 2, image.Height - 3);
+            Assert.True(sky.B > sky.G && sky.B > sky.R, $"the top of the picture should be sky, was {sky}");
+            Assert.True(ground.G > ground.B && ground.G > ground.R, $"the bottom should be grass, was {ground}");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 
-        Assert.True(image.DistinctColours() > 20, $"only {image.DistinctColours()} colours on screen");
-        Color32 sky = image.At(image.Width / 2, 2), ground = image.At(image.Width / 2, image.Height - 3);
-        Assert.NotEqual(sky, ground);
-        Assert.True(sky.B > sky.G && sky.B > sky.R, $"the top of the picture should be sky, was {sky}");
+    [SkippableFact]
+    public void Textures_map_their_left_edge_to_the_left_of_a_quad_facing_the_camera()
+    {
+        WindowTests.RequireWindow();
+        FlatLight();
+        MakeCamera("Camera");
+        var texture = new Texture2D(2, 1) { FilterMode = FilterMode.Point, WrapMode = TextureWrapMode.Clamp };
+        texture.SetPixels32(new[] { Red, Green });
+        texture.Apply();
+        var quad = Primitives.Create(PrimitiveType.Quad);
+        quad.Transform.Position = new Vector3(0f, 0f, 2f);
+        quad.Transform.LocalScale = Vector3.One * 4f;
+        quad.GetComponent<MeshRenderer>()!.Material!.MainTexture = texture;
+
+        ScreenImage image = Capture();
+
+        Assert.Equal(Red, image.At(image.Width / 2 - 20, image.Height / 2));
+        Assert.Equal(Green, image.At(image.Width / 2 + 20, image.Height / 2));
     }
 
     [SkippableFact]
@@ -144,26 +176,67 @@ public sealed class WindowHostTests : IDisposable
             .At(WindowTests.Width / 2, WindowTests.Height / 2));
     }
 
-    [SkippableFact]
-    public void Screenshot_is_written_as_png()
+    [SkippableTheory]
+    [InlineData(LightType.Point, 90f, true)]
+    [InlineData(LightType.Spot, 90f, true)]     // pointing down at the ground
+    [InlineData(LightType.Spot, -90f, false)]   // pointing up, away from it
+    public void Point_and_spot_lights_light_the_ground_within_their_range_and_cone(LightType type, float pitch,
+        bool centreLit)
     {
         WindowTests.RequireWindow();
-        FlatLight();
-        MakeCamera("Camera");
-        Box(new Vector3(0f, 0f, 5f), Color.Red);
-        string path = Path.Combine(Path.GetTempPath(), $"engine-shot-{Guid.NewGuid():N}.png");
+        RenderSettings.AmbientLight = Color.Black;
+        Camera camera = MakeCamera("Camera");
+        camera.Transform.Position = new Vector3(0f, 10f, 0f);
+        camera.Transform.Rotation = Quaternion.Euler(90f, 0f, 0f);
+        var ground = Primitives.Create(PrimitiveType.Plane);
+        ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        var lightObject = new GameObject("lamp");
+        lightObject.Transform.Position = new Vector3(0f, 1f, 0f);
+        lightObject.Transform.Rotation = Quaternion.Euler(pitch, 0f, 0f);
+        var light = lightObject.AddComponent<Light>();
+        light.Type = type;
+        light.Range = 4f;
+        light.SpotAngle = 60f;
+
+        ScreenImage image = Capture();
+
+        Color32 centre = image.At(image.Width / 2, image.Height / 2), corner = image.At(3, 3);
+        Assert.Equal(centreLit, centre.R > 80);
+        Assert.True(corner.R < 10, $"out of range should be dark, was {corner}");
+    }
+
+    [SkippableFact]
+    public void A_resized_window_changes_the_screen_size_and_the_camera_aspect()
+    {
+        WindowTests.RequireWindow();
+        Camera camera = MakeCamera("Camera");
+        _host = new WindowHost(WindowTests.Width, WindowTests.Height, "engine tests");
+        _host.Step();
         try
         {
-            _host = new WindowHost(WindowTests.Width, WindowTests.Height, "engine tests");
-            _host.Step();
-            _host.RequestScreenshot(path);
-            _host.Step();
-            byte[] bytes = File.ReadAllBytes(path);
-            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes.Take(4).ToArray());
+            Raylib_cs.Raylib.SetWindowSize(400, 200);
+            Assert.True(_host.RunUntilSize(400, 200), $"window stayed {Screen.Width}x{Screen.Height}");
+            Assert.Equal(2f, camera.Aspect, 3);
         }
         finally
         {
-            File.Delete(path);
+            Raylib_cs.Raylib.SetWindowSize(WindowTests.Width, WindowTests.Height);
+            _host.RunUntilSize(WindowTests.Width, WindowTests.Height);
         }
+    }
+}
+
+internal static class WindowHostTestSteps
+{
+    // The window manager applies a resize a few frames later.
+    public static bool RunUntilSize(this WindowHost host, int width, int height)
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();
+            if (Screen.Width == width && Screen.Height == height)
+                return true;
+        }
+        return false;
     }
 }

@@ -130,6 +130,8 @@ public sealed class EffectPoolManagerTests : ShellFixture
         Assert.Same(manager, EffectPoolManager.Instance);
         Assert.Equal(7, manager.gunImpacts.Count);
         Assert.NotNull(manager.bodyBloodDriping);
+        Assert.Equal("hit metal", manager.GetRandomSoundLevel(MaterialLevel.metal)!.Name);
+        Assert.Null(manager.GetRandomSoundLevel(MaterialLevel.none));
 
         for (var level = MaterialLevel.plant; level <= MaterialLevel.none; level++)
             manager.CreatImpactVfx(level, Vector3.Zero, Vector3.Up);

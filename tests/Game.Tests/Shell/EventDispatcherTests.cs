@@ -11,13 +11,22 @@ public sealed class EventDispatcherTests
     [Fact]
     public void EachPayloadTypeHasItsOwnListenersUnderOneName()
     {
-        string name = Name("TOUCH");
-        EventDispatcher<string>.AddListener(name, _ => _heard.Add("string"));
-        EventDispatcher<OtherPayload>.AddListener(name, _ => _heard.Add("other"));
+        const string name = ConstanceKeyword.OBJECT_TOUCH;
+        Action<EventData> onData = _ => _heard.Add("event data");
+        Action<OtherPayload> onOther = _ => _heard.Add("other");
+        EventDispatcher<EventData>.AddListener(name, onData);
+        EventDispatcher<OtherPayload>.AddListener(name, onOther);
+        try
+        {
+            EventDispatcher<EventData>.DispatchEvent(name, new EventData());
+        }
+        finally
+        {
+            EventDispatcher<EventData>.RemoveListener(name, onData);
+            EventDispatcher<OtherPayload>.RemoveListener(name, onOther);
+        }
 
-        EventDispatcher<string>.DispatchEvent(name, "x");
-
-        Assert.Equal(new[] { "string" }, _heard);
+        Assert.Equal(new[] { "event data" }, _heard);
     }
 
     [Fact]

@@ -59,6 +59,18 @@ public sealed class ToastTests : ShellFixture
     }
 
     [Fact]
+    public void ShippedLoggerShowsTextOnTheCanvas()
+    {
+        var canvas = UIFactory.CreateCanvas("Main Canvas", new Vector2(1080, 1920));
+        var logger = Game.Content.UI.ToastTemplates.AddLogger(canvas);
+
+        ToastMessageLogger.Instance!.LogMessage("Eraser mode!");
+
+        Assert.Same(logger, ToastMessageLogger.Instance);
+        Assert.Equal("Eraser mode!", Messages(logger).Single().text);
+    }
+
+    [Fact]
     public void LoggerWithoutTemplateShowsNothing()
     {
         var logger = Make("logger").AddComponent<ToastMessageLogger>();
@@ -94,6 +106,14 @@ public sealed class ToastTests : ShellFixture
         Host.RunFor(1.5f);
         Assert.Equal("Reward success", overlay.ShownText);
         Assert.Single(EngineObject.FindObjectsOfType<NativeToastOverlay>(includeInactive: true));
+    }
+
+    [Fact]
+    public void NativeToastWhileTheGameQuitsDoesNothing()
+    {
+        EngineLoop.Quit();
+        ToastMessage._ShowAndroidToastMessage("Award granted");
+        Assert.Null(NativeToastOverlay.Current);
     }
 
     [Fact]

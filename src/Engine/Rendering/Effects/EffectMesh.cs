@@ -43,6 +43,24 @@ public sealed class EffectMesh
 
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => AddQuad(a, b, c, d, color, color, color, color);
 
+    /// <summary>
+    /// Fades every vertex into the fog as the lit shader does for meshes: alpha-blended colours go towards the fog
+    /// colour, additive ones towards nothing (they add less light).
+    /// </summary>
+    public void ApplyFog(Vector3 eye, Color fogColor, Func<float, float> visibility, bool additive)
+    {
+        for (int i = 0; i < _vertices.Count; i++)
+        {
+            float v = visibility(Vector3.Distance(eye, _vertices[i]));
+            if (v >= 1f)
+                continue;
+            Color c = _colors[i];
+            _colors[i] = additive
+                ? new Color(c.R * v, c.G * v, c.B * v, c.A)
+                : new Color(Mathf.LerpUnclamped(fogColor.R, c.R, v), Mathf.LerpUnclamped(fogColor.G, c.G, v), Mathf.LerpUnclamped(fogColor.B, c.B, v), c.A);
+        }
+    }
+
     /// <summary>Bounds of every vertex; a zero-size box at the origin when empty.</summary>
     public Bounds ComputeBounds()
     {

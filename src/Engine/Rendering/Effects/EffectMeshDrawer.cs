@@ -13,7 +13,7 @@ public static class EffectMeshDrawer
     private const int VerticesPerBatch = 3 * 1024;
 
     /// <summary>Loads the view's matrices into Raylib's batch until disposed, then puts the previous ones back.</summary>
-    public static MatrixScope UseView(in EffectView view) => new(view);
+    public static EffectMatrixScope UseView(in EffectView view) => new(view);
 
     public static void Draw(EffectMesh mesh, EffectBlend blend = EffectBlend.Alpha)
     {
@@ -49,41 +49,4 @@ public static class EffectMeshDrawer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
-
-    public readonly struct MatrixScope : IDisposable
-    {
-        private readonly bool _active;
-        private readonly System.Numerics.Matrix4x4 _projection;
-        private readonly System.Numerics.Matrix4x4 _modelView;
-
-        internal MatrixScope(in EffectView view)
-        {
-            _active = view.HasViewProjection;
-            _projection = default;
-            _modelView = default;
-            if (!_active)
-                return;
-            Rlgl.DrawRenderBatchActive();
-            _projection = Rlgl.GetMatrixProjection();
-            _modelView = Rlgl.GetMatrixModelview();
-            Rlgl.SetMatrixProjection(ToRaylib(view.ViewProjection));
-            Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
-        }
-
-        public void Dispose()
-        {
-            if (!_active)
-                return;
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetMatrixProjection(_projection);
-            Rlgl.SetMatrixModelView(_modelView);
-        }
-    }
-
-    // Both sides store a column-vector matrix row by row, so the values go across in order.
-    private static System.Numerics.Matrix4x4 ToRaylib(in Matrix4x4 m) => new(
-        m.M00, m.M01, m.M02, m.M03,
-        m.M10, m.M11, m.M12, m.M13,
-        m.M20, m.M21, m.M22, m.M23,
-        m.M30, m.M31, m.M32, m.M33);
 }

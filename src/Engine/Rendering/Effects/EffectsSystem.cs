@@ -4,13 +4,14 @@ namespace Engine.Rendering.Effects;
 
 /// <summary>
 /// Advances particle systems and trails once a frame after LateUpdate (so they see where objects ended up) and
-/// draws lines, trails and particles for each camera. The camera pass calls <see cref="DrawAll"/> inside its 3D mode.
+/// draws lines, trails, particles and flares for each camera. The camera pass calls <see cref="DrawAll"/> inside its 3D mode.
 /// </summary>
 public sealed class EffectsSystem : IEngineSystem
 {
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<LineRenderer> _lines = new();
+    private readonly List<LensFlare> _flares = new();
     private readonly EffectMesh _mesh = new();
     private ParticleSystem[] _particleSnapshot = Array.Empty<ParticleSystem>();
     private bool _particlesChanged;
@@ -24,21 +25,24 @@ public sealed class EffectsSystem : IEngineSystem
     public static EffectsSystem? Get() => EngineSystems.Get<EffectsSystem>();
 
     /// <summary>
-    /// Draws every live line, trail and particle system the view's culling mask takes, in that order. Call it after
+    /// Draws every live line, trail, particle system and flare the view's culling mask takes, in that order. Call it after
     /// the camera's meshes: it flushes Raylib's batch, which leaves no shader program bound.
     /// </summary>
     public static void DrawAll(in EffectView view)
     {
         EffectsSystem? system = Get();
-        if (system is null || system._lines.Count + system._trails.Count + system._particles.Count == 0)
+        if (system is null || system._lines.Count + system._trails.Count + system._particles.Count + system._flares.Count == 0)
             return;
         using var matrices = EffectMeshDrawer.UseView(view);
-        foreach (LineRenderer line in system._lines.ToArray())
-            system.DrawMesh(line.BuildMesh, line.Blend, view);
-        foreach (TrailRenderer trail in system._trails.ToArray())
-            system.DrawMesh(trail.BuildMesh, trail.Blend, view);
-        foreach (ParticleSystem particles in system._particles.ToArray())
-            system.DrawMesh(particles.Draw, particles.Blend, view);
+        // Drawing changes no list, so plain index loops do without a copy each frame.
+        for (int i = 0; i < system._lines.Count; i++)
+            system.DrawMesh(system._lines[i], view);
+        for (int i = 0; i < system._trails.Count; i++)
+            system.DrawMesh(system._trails[i], view);
+        for (int i = 0; i < system._particles.Count; i++)
+            system.DrawMesh(system._particles[i], view);
+        for (int i = 0; i < system._flares.Count; i++)
+            system.DrawMesh(system._flares[i], view);
     }
 
     public void AfterLateUpdate()
@@ -55,10 +59,11 @@ public sealed class EffectsSystem : IEngineSystem
                 system.Advance(scaled, unscaled);
         }
         float now = Time.TimeSinceStart;
-        foreach (TrailRenderer trail in _trails.ToArray())
+        // Trails only ever leave the list at the end of the frame (destruction is deferred).
+        for (int i = 0; i < _trails.Count; i++)
         {
-            if (trail.IsActiveAndEnabled)
-                trail.Sample(now);
+            if (_trails[i].IsActiveAndEnabled)
+                _trails[i].Sample(now);
         }
     }
 
@@ -67,6 +72,7 @@ public sealed class EffectsSystem : IEngineSystem
         _particles.Clear();
         _trails.Clear();
         _lines.Clear();
+        _flares.Clear();
         _particleSnapshot = Array.Empty<ParticleSystem>();
         ParticleSystem.ResetStatics();
     }
@@ -101,12 +107,25 @@ public sealed class EffectsSystem : IEngineSystem
 
     internal void Remove(LineRenderer line) => _lines.Remove(line);
 
-    private delegate void MeshBuilder(EffectMesh mesh, in EffectView view);
-
-    private void DrawMesh(MeshBuilder build, EffectBlend blend, in EffectView view)
+    internal void Add(LensFlare flare)
     {
+        if (!_flares.Contains(flare))
+            _flares.Add(flare);
+    }
+
+    internal void Remove(LensFlare flare) => _flares.Remove(flare);
+
+    private void DrawMesh(IEffectDrawable drawable, in EffectView view)
+    {
+        if (drawable is not Behaviour { IsActiveAndEnabled: true })
+            return;
+        EffectBlend blend = drawable.Blend;
         _mesh.Clear();
-        build(_mesh, view);
+        drawable.BuildMesh(_mesh, view);
+        if (_mesh.TriangleCount == 0)
+            return;
+        if (RenderSettings.Fog)
+            _mesh.ApplyFog(view.Position, RenderSettings.FogColor, RenderSettings.Visibility, blend == EffectBlend.Additive);
         EffectMeshDrawer.Draw(_mesh, blend);
     }
 }

@@ -7,7 +7,7 @@ namespace Engine.Rendering.Effects;
 /// A strip through a list of points that always faces the camera: beams, aiming arcs, drawn strokes. Points are in
 /// world space by default, or in the object's local space when <see cref="UseWorldSpace"/> is off.
 /// </summary>
-public sealed class LineRenderer : Behaviour
+public sealed class LineRenderer : Behaviour, IEffectDrawable
 {
     private List<Vector3> _positions = new() { Vector3.Zero, new Vector3(0f, 0f, 1f) };
 
@@ -77,6 +77,8 @@ public sealed class LineRenderer : Behaviour
 
     protected override void OnDisable() => EffectsSystem.Get()?.Remove(this);
 
+    void IEffectDrawable.BuildMesh(EffectMesh mesh, in EffectView view) => BuildMesh(mesh, view);
+
     internal void BuildMesh(EffectMesh mesh, in EffectView view)
     {
         if (_positions.Count < 2 || !view.Draws(GameObject.Layer))
@@ -86,9 +88,7 @@ public sealed class LineRenderer : Behaviour
         Matrix4x4 toWorld = UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
         for (int i = 0; i < _positions.Count; i++)
             _scratch[i] = UseWorldSpace ? _positions[i] : toWorld.MultiplyPoint3x4(_positions[i]);
-        float start = StartWidth * WidthMultiplier, end = EndWidth * WidthMultiplier;
-        Color startColor = StartColor, endColor = EndColor;
         RibbonBuilder.Build(mesh, _scratch.AsSpan(0, _positions.Count), Loop, view.Position,
-            t => Mathf.Lerp(start, end, t), t => Color.Lerp(startColor, endColor, t));
+            StartWidth * WidthMultiplier, EndWidth * WidthMultiplier, StartColor, EndColor);
     }
 }

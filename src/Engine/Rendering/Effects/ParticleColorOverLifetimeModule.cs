@@ -2,7 +2,7 @@ using Engine.Mathematics;
 
 namespace Engine.Rendering.Effects;
 
-/// <summary>Tints particles from <see cref="Start"/> at birth to <see cref="End"/> at death, multiplying the start colour.</summary>
+/// <summary>Tints particles over their life, from <see cref="Start"/> to <see cref="End"/> or along a gradient, multiplying the start colour.</summary>
 [Serializable]
 public sealed class ParticleColorOverLifetimeModule
 {
@@ -12,11 +12,14 @@ public sealed class ParticleColorOverLifetimeModule
 
     public Color End { get; set; } = Color.White;
 
+    /// <summary>When set, used in place of <see cref="Start"/> and <see cref="End"/> (fade in and out, flashes).</summary>
+    public ParticleGradient? Gradient { get; set; }
+
     internal Color Apply(Color startColor, float normalizedAge)
     {
         if (!Enabled)
             return startColor;
-        Color tint = Color.Lerp(Start, End, normalizedAge);
+        Color tint = Gradient?.Evaluate(normalizedAge) ?? Color.Lerp(Start, End, normalizedAge);
         return new Color(startColor.R * tint.R, startColor.G * tint.G, startColor.B * tint.B, startColor.A * tint.A);
     }
 }

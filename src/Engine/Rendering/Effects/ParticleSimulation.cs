@@ -27,6 +27,8 @@ public sealed class ParticleSimulation
     private float _delayLeft;
     private float _rateCarry;
     private bool _emissionDone;
+    private Vector3 _lastEmitterPosition;
+    private bool _hasLastEmitterPosition;
 
     public ParticleSimulation(
         ParticleMainModule main,
@@ -88,6 +90,7 @@ public sealed class ParticleSimulation
         Cycle = 0;
         _rateCarry = 0f;
         _emissionDone = false;
+        _hasLastEmitterPosition = false;
         _delayLeft = MathF.Max(0f, _main.StartDelay);
         ResetBursts();
         if (!_main.UseAutoRandomSeed)
@@ -143,6 +146,8 @@ public sealed class ParticleSimulation
         {
             if (!_emissionDone)
                 AdvanceEmission(dt, localToWorld);
+            _lastEmitterPosition = localToWorld.GetPosition();
+            _hasLastEmitterPosition = true;
             if (_emissionDone && Count == 0)
                 State = ParticlePlayState.Stopped;
         }
@@ -167,6 +172,7 @@ public sealed class ParticleSimulation
         if (local)
             simGravity = Quaternion.Inverse(rotation) * simGravity;
         bool collide = _collision.Enabled && world is not null;
+        var space = new SimulationSpaceTransform(localToWorld, rotation, local, collide);
 
         int i = 0;
         while (i < Count)
@@ -180,7 +186,7 @@ public sealed class ParticleSimulation
             }
             p.Velocity += simGravity * dt;
             Vector3 move = p.Velocity * dt;
-            if (collide && Collide(ref p, move, localToWorld, rotation, local, world!, collisions))
+            if (collide && Collide(ref p, move, space, world!, collisions))
             {
                 if (p.Age >= p.Lifetime)
                 {
@@ -197,9 +203,11 @@ public sealed class ParticleSimulation
     }
 
     /// <summary>Sweeps one particle; on a hit it rests on the surface with its velocity bounced. Returns true on a hit.</summary>
-    private bool Collide(ref Particle p, Vector3 move, in Matrix4x4 localToWorld, Quaternion rotation, bool local,
-        IParticleCollisionWorld world, List<ParticleCollisionEvent>? collisions)
+    private bool Collide(ref Particle p, Vector3 move, in SimulationSpaceTransform space, IParticleCollisionWorld world,
+        List<ParticleCollisionEvent>? collisions)
     {
+        bool local = space.Local;
+        ref readonly Matrix4x4 localToWorld = ref space.LocalToWorld;
         Vector3 start = local ? localToWorld.MultiplyPoint3x4(p.Position) : p.Position;
         Vector3 worldMove = local ? localToWorld.MultiplyVector(move) : move;
         float distance = worldMove.Magnitude;
@@ -211,7 +219,7 @@ public sealed class ParticleSimulation
             return false;
 
         Vector3 normal = hit.Normal.SqrMagnitude > 1e-12f ? hit.Normal.Normalized : -direction;
-        Vector3 velocity = local ? rotation * p.Velocity : p.Velocity;
+        Vector3 velocity = local ? space.Rotation * p.Velocity : p.Velocity;
         collisions?.Add(new ParticleCollisionEvent(hit.Point, normal, velocity, hit.Collider));
 
         float into = Vector3.Dot(velocity, normal);
@@ -224,8 +232,8 @@ public sealed class ParticleSimulation
         bounced *= 1f - Mathf.Clamp01(_collision.Dampen);
 
         Vector3 rest = start + direction * MathF.Max(0f, hit.Distance) + normal * SurfaceOffset;
-        p.Position = local ? localToWorld.Inverse.MultiplyPoint3x4(rest) : rest;
-        p.Velocity = local ? Quaternion.Inverse(rotation) * bounced : bounced;
+        p.Position = local ? space.WorldToLocal.MultiplyPoint3x4(rest) : rest;
+        p.Velocity = local ? space.InverseRotation * bounced : bounced;
         p.Lifetime -= p.StartLifetime * MathF.Max(0f, _collision.LifetimeLoss);
         if (bounced.Magnitude < _collision.MinKillSpeed)
             p.Lifetime = p.Age;
@@ -273,8 +281,10 @@ public sealed class ParticleSimulation
             return;
 
         ParticleRange rate = _emission.RateOverTime;
-        _rateCarry += MathF.Max(0f, rate.Evaluate(_random.Value())) * (to - from);
-        int born = (int)_rateCarry;
+        // Whatever the rate, no more than the buffer holds is owed, so the count never overflows.
+        int max = _main.MaxParticles;
+        _rateCarry = MathF.Min(_rateCarry + MathF.Max(0f, rate.Evaluate(_random.Value())) * (to - from), max + 1f);
+        long born = (long)_rateCarry;
         _rateCarry -= born;
 
         IReadOnlyList<ParticleBurst> bursts = _emission.Bursts;
@@ -289,10 +299,41 @@ public sealed class ParticleSimulation
                 if (at < from || at >= to)
                     break;
                 _burstCyclesFired[b]++;
-                born += burst.Count;
+                born = Math.Min(born + burst.Count, max);
             }
         }
-        Emit(born, localToWorld);
+        EmitAlongPath((int)Math.Min(born, max), localToWorld);
+    }
+
+    /// <summary>
+    /// World-space particles of a moving emitter are spread along the path it covered this step, so a fast
+    /// object leaves a continuous stream instead of one clump per frame.
+    /// </summary>
+    private void EmitAlongPath(int count, in Matrix4x4 localToWorld)
+    {
+        if (count <= 0)
+            return;
+        if (_main.SimulationSpace != ParticleSimulationSpace.World || !_hasLastEmitterPosition || count == 1)
+        {
+            Emit(count, localToWorld);
+            return;
+        }
+        Vector3 from = _lastEmitterPosition, to = localToWorld.GetPosition();
+        if ((to - from).SqrMagnitude < 1e-8f)
+        {
+            Emit(count, localToWorld);
+            return;
+        }
+        Matrix4x4 pose = localToWorld;
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 at = Vector3.LerpUnclamped(from, to, (i + 1f) / count);
+            pose.M03 = at.X;
+            pose.M13 = at.Y;
+            pose.M23 = at.Z;
+            if (!Spawn(pose))
+                return;
+        }
     }
 
     private bool Spawn(in Matrix4x4 localToWorld)
@@ -312,7 +353,10 @@ public sealed class ParticleSimulation
             velocity = localToWorld.Rotation * velocity;
         }
 
-        float lifetime = MathF.Max(0.0001f, _main.StartLifetime.Evaluate(_random.Value()));
+        // Written so that a NaN lifetime also ends up as the shortest one rather than a particle that never dies.
+        float lifetime = _main.StartLifetime.Evaluate(_random.Value());
+        if (!(lifetime > 0.0001f))
+            lifetime = 0.0001f;
         _particles[Count++] = new Particle
         {
             Position = position,
@@ -341,5 +385,24 @@ public sealed class ParticleSimulation
     {
         uint seed = _main.UseAutoRandomSeed ? unchecked(_seedCounter += 0x9E3779B9u) ^ (uint)Environment.TickCount : _main.RandomSeed;
         _random = new ParticleRandom(seed);
+    }
+
+    /// <summary>The pose of one step, with its inverse worked out once rather than per colliding particle.</summary>
+    private readonly struct SimulationSpaceTransform
+    {
+        public readonly Matrix4x4 LocalToWorld;
+        public readonly Matrix4x4 WorldToLocal;
+        public readonly Quaternion Rotation;
+        public readonly Quaternion InverseRotation;
+        public readonly bool Local;
+
+        public SimulationSpaceTransform(in Matrix4x4 localToWorld, Quaternion rotation, bool local, bool needInverse)
+        {
+            LocalToWorld = localToWorld;
+            Rotation = rotation;
+            Local = local;
+            WorldToLocal = local && needInverse ? localToWorld.Inverse : Matrix4x4.Identity;
+            InverseRotation = Quaternion.Inverse(rotation);
+        }
     }
 }

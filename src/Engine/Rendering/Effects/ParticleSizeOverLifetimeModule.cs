@@ -2,7 +2,7 @@ using Engine.Mathematics;
 
 namespace Engine.Rendering.Effects;
 
-/// <summary>Scales particles from <see cref="Start"/> at birth to <see cref="End"/> at death, multiplying the start size.</summary>
+/// <summary>Scales particles over their life, from <see cref="Start"/> to <see cref="End"/> or along a curve, multiplying the start size.</summary>
 [Serializable]
 public sealed class ParticleSizeOverLifetimeModule
 {
@@ -12,6 +12,14 @@ public sealed class ParticleSizeOverLifetimeModule
 
     public float End { get; set; } = 1f;
 
-    internal float Apply(float startSize, float normalizedAge) =>
-        Enabled ? startSize * Mathf.LerpUnclamped(Start, End, normalizedAge) : startSize;
+    /// <summary>When set, used in place of <see cref="Start"/> and <see cref="End"/> (grow then shrink and the like).</summary>
+    public ParticleCurve? Curve { get; set; }
+
+    internal float Apply(float startSize, float normalizedAge)
+    {
+        if (!Enabled)
+            return startSize;
+        float scale = Curve?.Evaluate(normalizedAge) ?? Mathf.LerpUnclamped(Start, End, normalizedAge);
+        return startSize * MathF.Max(0f, scale);
+    }
 }

@@ -8,7 +8,7 @@ namespace Engine.Rendering.Effects;
 /// system advances it every frame in game time and the cameras draw it. Plays whenever its object becomes active
 /// when <see cref="ParticleMainModule.PlayOnAwake"/> is set, so pooled effects restart each time they are taken.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, IEffectDrawable
 {
     private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
@@ -139,11 +139,12 @@ public sealed class ParticleSystem : Behaviour
             DeliverCollisions();
     }
 
-    internal void Draw(EffectMesh mesh, in EffectView view)
+    void IEffectDrawable.BuildMesh(EffectMesh mesh, in EffectView view) => BuildMesh(mesh, view);
+
+    internal void BuildMesh(EffectMesh mesh, in EffectView view)
     {
         if (Simulation.Count == 0 || !view.Draws(GameObject.Layer))
             return;
-        mesh.Clear();
         ParticleMeshBuilder.Build(mesh, Simulation, Transform.LocalToWorldMatrix, view, RenderMode);
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Mathematics;
 
 namespace Engine.Rendering.Effects;
@@ -8,28 +9,31 @@ namespace Engine.Rendering.Effects;
 /// </summary>
 public static class RibbonBuilder
 {
-    /// <param name="widthAt">Full width at a position along the line, 0 at the first point and 1 at the last.</param>
-    /// <param name="colorAt">Colour at a position along the line.</param>
+    /// <summary>Widths and colours run linearly from the first point to the last.</summary>
     public static void Build(EffectMesh mesh, ReadOnlySpan<Vector3> points, bool loop, Vector3 cameraPosition,
-        Func<float, float> widthAt, Func<float, Color> colorAt)
+        float startWidth, float endWidth, Color startColor, Color endColor)
     {
         int n = points.Length;
         if (n < 2)
             return;
 
-        Span<Vector3> left = n <= 256 ? stackalloc Vector3[n] : new Vector3[n];
-        Span<Vector3> right = n <= 256 ? stackalloc Vector3[n] : new Vector3[n];
-        Span<Color> colors = n <= 256 ? stackalloc Color[n] : new Color[n];
+        // Long trails borrow their scratch space rather than allocating it every frame.
+        Vector3[]? rentedLeft = null, rentedRight = null;
+        Color[]? rentedColors = null;
+        Span<Vector3> left = n <= 256 ? stackalloc Vector3[n] : (rentedLeft = ArrayPool<Vector3>.Shared.Rent(n)).AsSpan(0, n);
+        Span<Vector3> right = n <= 256 ? stackalloc Vector3[n] : (rentedRight = ArrayPool<Vector3>.Shared.Rent(n)).AsSpan(0, n);
+        Span<Color> colors = n <= 256 ? stackalloc Color[n] : (rentedColors = ArrayPool<Color>.Shared.Rent(n)).AsSpan(0, n);
         for (int i = 0; i < n; i++)
         {
             Vector3 prev = i > 0 ? points[i - 1] : loop ? points[n - 1] : points[i];
             Vector3 next = i < n - 1 ? points[i + 1] : loop ? points[0] : points[i];
             Vector3 tangent = next - prev;
             float t = (float)i / (n - 1);
-            Vector3 side = SideVector(tangent, cameraPosition - points[i]) * (MathF.Max(0f, widthAt(t)) * 0.5f);
+            float width = Mathf.LerpUnclamped(startWidth, endWidth, t);
+            Vector3 side = SideVector(tangent, cameraPosition - points[i]) * (MathF.Max(0f, width) * 0.5f);
             left[i] = points[i] - side;
             right[i] = points[i] + side;
-            colors[i] = colorAt(t);
+            colors[i] = Color.LerpUnclamped(startColor, endColor, t);
         }
 
         int segments = loop ? n : n - 1;
@@ -37,6 +41,13 @@ public static class RibbonBuilder
         {
             int j = (i + 1) % n;
             mesh.AddQuad(left[i], right[i], right[j], left[j], colors[i], colors[i], colors[j], colors[j]);
+        }
+
+        if (rentedLeft is not null)
+        {
+            ArrayPool<Vector3>.Shared.Return(rentedLeft);
+            ArrayPool<Vector3>.Shared.Return(rentedRight!);
+            ArrayPool<Color>.Shared.Return(rentedColors!);
         }
     }
 

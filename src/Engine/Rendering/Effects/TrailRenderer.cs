@@ -8,14 +8,20 @@ namespace Engine.Rendering.Effects;
 /// out after <see cref="Time"/> seconds of game time. The trail starts empty whenever its object becomes active,
 /// so a pooled object does not draw a streak from where it was parked.
 /// </summary>
-public sealed class TrailRenderer : Behaviour
+public sealed class TrailRenderer : Behaviour, IEffectDrawable
 {
     [NonSerialized] private TrailPointBuffer _points = new();
     [NonSerialized] private Vector3[] _scratch = Array.Empty<Vector3>();
     [NonSerialized] private bool _hadPoints;
 
+    private float _time = 5f;
+
     /// <summary>Seconds a point lives.</summary>
-    public float Time { get; set; } = 5f;
+    public float Time
+    {
+        get => _time;
+        set => _time = value >= 0f ? value : 0f;
+    }
 
     public float MinVertexDistance { get; set; } = 0.1f;
 
@@ -58,12 +64,14 @@ public sealed class TrailRenderer : Behaviour
 
     internal void Sample(float now)
     {
-        _points.Update(Transform.Position, now, MathF.Max(0f, Time), MinVertexDistance, Emitting);
+        _points.Update(Transform.Position, now, _time, MinVertexDistance, Emitting);
         if (_points.Count > 0)
             _hadPoints = true;
         else if (AutoDestruct && _hadPoints)
             Destroy(GameObject);
     }
+
+    void IEffectDrawable.BuildMesh(EffectMesh mesh, in EffectView view) => BuildMesh(mesh, view);
 
     internal void BuildMesh(EffectMesh mesh, in EffectView view)
     {
@@ -80,9 +88,7 @@ public sealed class TrailRenderer : Behaviour
             _scratch[k++] = Transform.Position;
         for (int i = count - 1; i >= 0; i--)
             _scratch[k++] = _points.Positions[i];
-        float start = StartWidth * WidthMultiplier, end = EndWidth * WidthMultiplier;
-        Color startColor = StartColor, endColor = EndColor;
         RibbonBuilder.Build(mesh, _scratch.AsSpan(0, n), false, view.Position,
-            t => Mathf.Lerp(start, end, t), t => Color.Lerp(startColor, endColor, t));
+            StartWidth * WidthMultiplier, EndWidth * WidthMultiplier, StartColor, EndColor);
     }
 }

@@ -13,6 +13,7 @@ public static class DisplaySettings
     private static bool _windowOpen;
     private static int _windowMsaa;
     private static int _msaaNoticeFor = -1;
+    private static int? _storedMsaa;
     private static bool _hdrNoticeGiven;
     private static bool _fullScreenNoticeGiven;
 
@@ -26,6 +27,9 @@ public static class DisplaySettings
             Apply();
         }
     }
+
+    /// <summary>A window is open and takes the settings directly.</summary>
+    public static bool WindowOpen => _windowOpen;
 
     /// <summary>Size last asked for by <see cref="SetResolution"/>; 0 until then.</summary>
     public static int RequestedWidth { get; private set; }
@@ -62,9 +66,15 @@ public static class DisplaySettings
         }
     }
 
-    /// <summary>Raylib window flags for the current settings; MSAA of any count asks for Raylib's 4x hint.</summary>
+    /// <summary>
+    /// Raylib window flags for the current settings; MSAA of any count asks for Raylib's 4x hint. A multisampling
+    /// change stored by an earlier run is taken into the active settings first.
+    /// </summary>
     public static ConfigFlags StartupWindowFlags()
     {
+        _storedMsaa = StartupDisplayStore.ReadMultisampling();
+        if (_storedMsaa.HasValue)
+            QualitySettings.Active.MsaaSamples = _storedMsaa.Value;
         ConfigFlags flags = 0;
         if (QualitySettings.AntiAliasing > 0)
             flags |= ConfigFlags.Msaa4xHint;
@@ -98,6 +108,12 @@ public static class DisplaySettings
         Raylib.SetTargetFPS(_targetFrameRate > 0 ? _targetFrameRate : 0);
 
         int msaa = QualitySettings.AntiAliasing;
+        // Once the count differs from the window's, the file follows every change, so the next start gets the last one.
+        if (_storedMsaa != msaa && (_storedMsaa.HasValue || msaa != _windowMsaa))
+        {
+            _storedMsaa = msaa;
+            StartupDisplayStore.WriteMultisampling(msaa);
+        }
         if ((msaa > 0) != (_windowMsaa > 0) && _msaaNoticeFor != msaa)
         {
             _msaaNoticeFor = msaa;
@@ -112,12 +128,12 @@ public static class DisplaySettings
         }
     }
 
+    /// <summary>Settings back to defaults; whether a window is open is left as it is, since the window outlives resets.</summary>
     internal static void Reset()
     {
         _targetFrameRate = -1;
-        _windowOpen = false;
-        _windowMsaa = 0;
         _msaaNoticeFor = -1;
+        _storedMsaa = null;
         _hdrNoticeGiven = false;
         _fullScreenNoticeGiven = false;
         RequestedWidth = 0;

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering.Effects;
+using Game.Content.Sounds;
 using Game.UI.Pool;
 
 namespace Game.Content.Effects;
@@ -67,7 +68,8 @@ public static class ImpactEffectTemplates
 
     /// <summary>
     /// The manager's scene object: one pool per material level from plant to extrame (so the list is
-    /// indexed by level), each parking <see cref="PooledPerMaterial"/> effects, plus the blood-drip template.
+    /// indexed by level), each parking <see cref="PooledPerMaterial"/> effects, a hit sound per level,
+    /// and the blood-drip template.
     /// </summary>
     public static EffectPoolManager CreateManager(Transform? parent = null)
     {
@@ -88,6 +90,10 @@ public static class ImpactEffectTemplates
             pool._poolStorage = storage.Transform;
             holder.SetActive(true);
             manager.gunImpacts.Add(pool);
+
+            var sounds = new EffectPoolManager.soundEffectLevel { name = level.ToString() };
+            sounds.clips.Add(ShellSounds.Impact(level));
+            manager.soundEffectLevels.Add(sounds);
         }
 
         go.SetActive(true);

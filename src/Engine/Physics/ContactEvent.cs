@@ -1,0 +1,8 @@
+namespace Engine.Physics;
+
+internal enum ContactEvent
+{
+    Enter,
+    Stay,
+    Exit,
+}

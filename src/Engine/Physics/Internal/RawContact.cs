@@ -1,0 +1,31 @@
+using Engine.Mathematics;
+
+namespace Engine.Physics.Internal;
+
+/// <summary>One touching point of a collider pair after a step. The normal points from B to A.</summary>
+internal readonly record struct RawContactPoint(Vector3 Point, Vector3 Normal, float Separation);
+
+/// <summary>Two colliders that touched in the last step, with their points and the solver's impulse.</summary>
+internal sealed class RawContactPair
+{
+    public RawContactPair(ShapeSet a, ShapeSet b)
+    {
+        A = a;
+        B = b;
+    }
+
+    public ShapeSet A { get; }
+
+    public ShapeSet B { get; }
+
+    public List<RawContactPoint> Points { get; } = new();
+
+    /// <summary>Impulse on A (B gets the opposite).</summary>
+    public Vector3 Impulse { get; set; }
+
+    /// <summary>Velocity of A relative to B before the step.</summary>
+    public Vector3 RelativeVelocity { get; set; }
+
+    /// <summary>Both bodies sleep: the pair still touches but reports no stay.</summary>
+    public bool Sleeping { get; set; }
+}

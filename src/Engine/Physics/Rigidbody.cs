@@ -1,0 +1,464 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics.Internal;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Makes an object move under physics. Its transform and the simulated body follow each other:
+/// writes to the transform take effect at the next physics step, and after each step the transform
+/// gets the body's pose. Forces added between steps add up and act once, in the next step.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private float m_mass = 1f;
+    private float m_drag;
+    private float m_angularDrag = 0.05f;
+    private bool m_useGravity = true;
+    private bool m_isKinematic;
+    private RigidbodyConstraints m_constraints;
+    private RigidbodyInterpolation m_interpolation;
+    private CollisionDetectionMode m_collisionDetectionMode;
+    private Vector3 m_centerOfMass;
+    private bool m_customCenterOfMass;
+    private float m_maxAngularVelocity = 7f;
+
+    [NonSerialized] internal BodyLink? Link;
+    [NonSerialized] internal bool Live;
+    [NonSerialized] private Vector3 m_velocity;
+    [NonSerialized] private Vector3 m_angularVelocity;
+    [NonSerialized] private Vector3 m_force;
+    [NonSerialized] private Vector3 m_acceleration;
+    [NonSerialized] private Vector3 m_impulse;
+    [NonSerialized] private Vector3 m_velocityChange;
+    [NonSerialized] private Vector3 m_torque;
+    [NonSerialized] private Vector3 m_angularAcceleration;
+    [NonSerialized] private Vector3 m_angularImpulse;
+    [NonSerialized] private Vector3 m_angularVelocityChange;
+    [NonSerialized] private Vector3? m_movePosition;
+    [NonSerialized] private Quaternion? m_moveRotation;
+    [NonSerialized] internal bool MovedKinematically;
+    [NonSerialized] private (float, float) m_appliedDamping = (-1f, -1f);
+    [NonSerialized] private RigidBody? m_dampedBody;
+
+    public float Mass
+    {
+        get => m_mass;
+        set
+        {
+            var mass = float.IsFinite(value) && value > 1e-7f ? value : 1e-7f;
+            if (mass == m_mass) return;
+            m_mass = mass;
+            Dirty();
+        }
+    }
+
+    public float Drag
+    {
+        get => m_drag;
+        set => m_drag = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    public float AngularDrag
+    {
+        get => m_angularDrag;
+        set => m_angularDrag = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    public bool UseGravity
+    {
+        get => m_useGravity;
+        set => m_useGravity = value;
+    }
+
+    /// <summary>Moved only by the transform or <see cref="MovePosition"/>; pushes dynamic bodies, is not pushed.</summary>
+    public bool IsKinematic
+    {
+        get => m_isKinematic;
+        set
+        {
+            if (m_isKinematic == value) return;
+            m_isKinematic = value;
+            Dirty();
+        }
+    }
+
+    public RigidbodyConstraints Constraints
+    {
+        get => m_constraints;
+        set => m_constraints = value;
+    }
+
+    public bool FreezeRotation
+    {
+        get => (m_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => m_constraints = value
+            ? m_constraints | RigidbodyConstraints.FreezeRotation
+            : m_constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    public RigidbodyInterpolation Interpolation
+    {
+        get => m_interpolation;
+        set => m_interpolation = value;
+    }
+
+    public CollisionDetectionMode CollisionDetectionMode
+    {
+        get => m_collisionDetectionMode;
+        set => m_collisionDetectionMode = value;
+    }
+
+    public float MaxAngularVelocity
+    {
+        get => m_maxAngularVelocity;
+        set => m_maxAngularVelocity = float.IsFinite(value) ? MathF.Max(0f, value) : 7f;
+    }
+
+    /// <summary>Centre of mass in the object's local space; computed from the colliders until set.</summary>
+    public Vector3 CenterOfMass
+    {
+        get
+        {
+            Flush();
+            return Live && Link != null && !m_customCenterOfMass ? Link.Com : m_centerOfMass;
+        }
+        set
+        {
+            m_centerOfMass = value;
+            m_customCenterOfMass = true;
+            Dirty();
+        }
+    }
+
+    public void ResetCenterOfMass()
+    {
+        m_customCenterOfMass = false;
+        Dirty();
+    }
+
+    public Vector3 WorldCenterOfMass => Transform.Position + Transform.Rotation * CenterOfMass;
+
+    public Vector3 Velocity
+    {
+        get => Body is { } b ? b.Velocity.ToE() : m_velocity;
+        set
+        {
+            if (!value.IsFinite()) return;
+            m_velocity = value;
+            if (Body is { } b && b.MotionType == MotionType.Dynamic)
+            {
+                b.Velocity = Freeze(value, linear: true).ToJ();
+                b.SetActivationState(true);
+            }
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => Body is { } b ? b.AngularVelocity.ToE() : m_angularVelocity;
+        set
+        {
+            if (!value.IsFinite()) return;
+            m_angularVelocity = value;
+            if (Body is { } b && b.MotionType == MotionType.Dynamic)
+            {
+                b.AngularVelocity = Freeze(value, linear: false).ToJ();
+                b.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>The body's position as physics has it (the transform catches up after the step).</summary>
+    public Vector3 Position
+    {
+        get => InSync && Body is { } b ? b.Position.ToE() - b.Orientation.ToE() * Link!.Com : Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => InSync && Body is { } b ? b.Orientation.ToE() : Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
+    public bool IsSleeping() => Body is { } b && !b.IsActive && b.MotionType == MotionType.Dynamic;
+
+    public void Sleep()
+    {
+        if (Body is { } b) b.SetActivationState(false);
+    }
+
+    public void WakeUp()
+    {
+        if (Body is { } b) b.SetActivationState(true);
+    }
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!force.IsFinite()) return;
+        switch (mode)
+        {
+            case ForceMode.Force: m_force += force; break;
+            case ForceMode.Acceleration: m_acceleration += force; break;
+            case ForceMode.Impulse: m_impulse += force; break;
+            default: m_velocityChange += force; break;
+        }
+
+        WakeUp();
+    }
+
+    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
+
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Transform.Rotation * force, mode);
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!torque.IsFinite()) return;
+        switch (mode)
+        {
+            case ForceMode.Force: m_torque += torque; break;
+            case ForceMode.Acceleration: m_angularAcceleration += torque; break;
+            case ForceMode.Impulse: m_angularImpulse += torque; break;
+            default: m_angularVelocityChange += torque; break;
+        }
+
+        WakeUp();
+    }
+
+    public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
+
+    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Transform.Rotation * torque, mode);
+
+    /// <summary>A force at a world point: it also turns the body about its centre of mass.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (!force.IsFinite() || !position.IsFinite()) return;
+        var arm = position - WorldCenterOfMass;
+        switch (mode)
+        {
+            case ForceMode.Force:
+                m_force += force;
+                m_torque += Vector3.Cross(arm, force);
+                break;
+            case ForceMode.Impulse:
+                m_impulse += force;
+                m_angularImpulse += Vector3.Cross(arm, force);
+                break;
+            case ForceMode.Acceleration:
+                m_force += force * m_mass;
+                m_torque += Vector3.Cross(arm, force * m_mass);
+                break;
+            default:
+                m_impulse += force * m_mass;
+                m_angularImpulse += Vector3.Cross(arm, force * m_mass);
+                break;
+        }
+
+        WakeUp();
+    }
+
+    /// <summary>
+    /// A push away from <paramref name="explosionPosition"/> that falls off linearly to nothing at
+    /// <paramref name="explosionRadius"/> (a radius of 0 pushes at full strength at any distance),
+    /// measured to the nearest point of the body's colliders. The upwards modifier lowers the
+    /// apparent centre, which throws bodies up.
+    /// </summary>
+    public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius,
+        float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        if (!float.IsFinite(explosionForce) || !explosionPosition.IsFinite() || !float.IsFinite(explosionRadius)) return;
+        var center = WorldCenterOfMass;
+        var nearest = center;
+        var best = float.PositiveInfinity;
+        if (Link != null)
+            foreach (var c in Link.Colliders)
+            {
+                if (!c.Enabled || c.IsTrigger) continue;
+                var p = c.ClosestPoint(explosionPosition);
+                var d = (p - explosionPosition).SqrMagnitude;
+                if (d < best)
+                {
+                    best = d;
+                    nearest = p;
+                }
+            }
+
+        var distance = Vector3.Distance(nearest, explosionPosition);
+        if (explosionRadius > 0f && distance > explosionRadius) return;
+        var falloff = explosionRadius > 0f ? 1f - distance / explosionRadius : 1f;
+        var origin = explosionPosition - new Vector3(0f, upwardsModifier, 0f);
+        var dir = center - origin;
+        dir = dir.SqrMagnitude > 1e-10f ? dir.Normalized : Vector3.Up;
+        AddForceAtPosition(dir * (explosionForce * falloff), nearest, mode);
+    }
+
+    /// <summary>Kinematic bodies travel to the position during the next step, pushing what is in the way.</summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (!position.IsFinite()) return;
+        if (Live && m_isKinematic) m_movePosition = position;
+        else Transform.Position = position;
+    }
+
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (Live && m_isKinematic) m_moveRotation = rotation.Normalized;
+        else Transform.Rotation = rotation;
+    }
+
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
+
+    public Vector3 GetRelativePointVelocity(Vector3 localPoint) => GetPointVelocity(Transform.TransformPoint(localPoint));
+
+    internal RigidBody? Body => Live ? Link?.Body : null;
+
+    // Until the next step picks them up, new bodies and moved transforms are where the transform says.
+    private bool InSync => Link is { Dirty: false } link && link.SeenPose == Transform.PoseVersion;
+
+    internal MotionType Motion => m_isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+
+    internal Vector3? CustomCom => m_customCenterOfMass ? m_centerOfMass : null;
+
+    /// <summary>Pending velocity from before the body existed (set in a creation callback).</summary>
+    internal void ApplyInitialState()
+    {
+        if (Body is not { } b || b.MotionType != MotionType.Dynamic) return;
+        if (m_velocity != Vector3.Zero) b.Velocity = m_velocity.ToJ();
+        if (m_angularVelocity != Vector3.Zero) b.AngularVelocity = m_angularVelocity.ToJ();
+    }
+
+    /// <summary>Turns what was added since the last step into velocity, just before the step.</summary>
+    internal void PrepareStep(float dt)
+    {
+        var b = Body;
+        if (b == null) return;
+        if (b.AffectedByGravity != m_useGravity) b.AffectedByGravity = m_useGravity;
+        // Setting the allowed axes wakes the body and drops its warm-start impulses: only on change.
+        var allowed = Allowed();
+        if (b.AllowedMotion != allowed) b.AllowedMotion = allowed;
+        // Jitter reads damping back in its own form, so compare with what was set last.
+        var damping = (Math.Clamp(m_drag * dt, 0f, 1f), Math.Clamp(m_angularDrag * dt, 0f, 1f));
+        if (m_appliedDamping != damping || !ReferenceEquals(m_dampedBody, b))
+        {
+            b.Damping = damping;
+            m_appliedDamping = damping;
+            m_dampedBody = b;
+        }
+        MovedKinematically = false;
+
+        if (b.MotionType == MotionType.Kinematic)
+        {
+            ClearForces();
+            if (m_movePosition is { } target)
+            {
+                var from = b.Position.ToE() - b.Orientation.ToE() * Link!.Com;
+                b.Velocity = ((target - from) / dt).ToJ();
+                MovedKinematically = true;
+            }
+            else b.Velocity = JVector.Zero;
+
+            if (m_moveRotation is { } rot)
+            {
+                var delta = rot * Quaternion.Inverse(b.Orientation.ToE());
+                delta.ToAngleAxis(out var angle, out var axis);
+                if (angle > 180f) angle -= 360f;
+                b.AngularVelocity = (axis * (angle * Mathf.Deg2Rad / dt)).ToJ();
+                MovedKinematically = true;
+            }
+            else b.AngularVelocity = JVector.Zero;
+
+            return;
+        }
+
+        m_movePosition = null;
+        m_moveRotation = null;
+        var mass = MathF.Max(b.Mass, 1e-7f);
+        var dv = (m_force / mass + m_acceleration) * dt + m_impulse / mass + m_velocityChange;
+        var invInertia = b.InverseInertia;
+        var angular = (m_torque * dt + m_angularImpulse).ToJ();
+        var r = b.Orientation;
+        // Jitter keeps the inertia in body space; turn the torque into that frame and back.
+        var local = JVector.ConjugatedTransform(angular, r);
+        var dwLocal = JVector.Transform(local, invInertia);
+        var dw = JVector.Transform(dwLocal, r).ToE() + (m_angularAcceleration * dt + m_angularVelocityChange);
+        if (dv != Vector3.Zero) b.Velocity = Freeze(b.Velocity.ToE() + dv, true).ToJ();
+        if (dw != Vector3.Zero) b.AngularVelocity = Freeze(b.AngularVelocity.ToE() + dw, false).ToJ();
+        var w = b.AngularVelocity.ToE();
+        if (m_maxAngularVelocity > 0f && w.SqrMagnitude > m_maxAngularVelocity * m_maxAngularVelocity)
+            b.AngularVelocity = (w.Normalized * m_maxAngularVelocity).ToJ();
+        ClearForces();
+    }
+
+    /// <summary>After the step: a kinematic move lands exactly on its target and stops.</summary>
+    internal void FinishStep()
+    {
+        var b = Body;
+        if (b == null || b.MotionType != MotionType.Kinematic) return;
+        if (m_movePosition is { } p) b.Position = (p + b.Orientation.ToE() * Link!.Com).ToJ();
+        if (m_moveRotation is { } q) b.Orientation = q.ToJ();
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        m_movePosition = null;
+        m_moveRotation = null;
+    }
+
+    private void ClearForces()
+    {
+        m_force = m_acceleration = m_impulse = m_velocityChange = Vector3.Zero;
+        m_torque = m_angularAcceleration = m_angularImpulse = m_angularVelocityChange = Vector3.Zero;
+    }
+
+    private MotionAxes Allowed()
+    {
+        var axes = MotionAxes.All;
+        if ((m_constraints & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((m_constraints & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((m_constraints & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((m_constraints & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((m_constraints & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((m_constraints & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    private Vector3 Freeze(Vector3 v, bool linear)
+    {
+        var c = m_constraints;
+        if (linear)
+        {
+            if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
+            if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0f;
+        }
+        else
+        {
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) v.X = 0f;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) v.Y = 0f;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) v.Z = 0f;
+        }
+
+        return v;
+    }
+
+    private void Dirty()
+    {
+        if (Live && Link != null) PhysicsSystem.Instance.MarkDirty(Link);
+    }
+
+    private static void Flush()
+    {
+        PhysicsSystem.Instance.Flush();
+    }
+
+    internal bool ShouldBeLive =>
+        !IsDestroyed && GameObject.ActiveInHierarchy && !(GameObject.Scene?.IsBuilding ?? true);
+
+    internal override void SyncLifecycle() => PhysicsSystem.Instance.Refresh(this);
+
+    internal override void RunDestroyCallbacks() => PhysicsSystem.Instance.Remove(this);
+
+    protected internal override void OnDestroyed() => PhysicsSystem.Instance.Remove(this);
+}

@@ -1,0 +1,9 @@
+namespace Fendrel;
+
+public enum DestructionType
+{
+    PassiveVoxelRemoval = 0,
+    ActiveVoxelRemoval = 1,
+    FragmentationRemoval = 2,
+    PreCalculatedFragments = 3,
+}

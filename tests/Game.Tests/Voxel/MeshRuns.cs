@@ -1,0 +1,33 @@
+using Engine.Jobs;
+using Fendrel;
+
+namespace Game.Tests.Voxel;
+
+/// <summary>Runs every builder the game can pick on one grid.</summary>
+internal static class MeshRuns
+{
+    public static VoxelMeshData Safe(VoxelData grid, bool use32 = false)
+    {
+        using var builder = new MeshBuilderSafe();
+        builder.StartMeshDrawing(grid, Allocator.Persistent);
+        return builder.GetMeshData(use32)!;
+    }
+
+    public static VoxelMeshData Quads(QuadMeshBuilder builder, VoxelData grid, bool parallel, bool use32 = false)
+    {
+        using (builder)
+        {
+            builder.StartMeshDrawing(grid, 12 * grid.Size.X * grid.Size.Y * grid.Size.Z, Allocator.Persistent, parallel);
+            return builder.GetMeshData(use32)!;
+        }
+    }
+
+    public static IEnumerable<(string Name, VoxelMeshData Mesh)> All(VoxelData grid)
+    {
+        yield return ("safe", Safe(grid));
+        yield return ("normal", Quads(new MeshBuilder(), grid, false));
+        yield return ("normal parallel", Quads(new MeshBuilder(), grid, true));
+        yield return ("fast", Quads(new MeshBuilderParallel(), grid, false));
+        yield return ("fast parallel", Quads(new MeshBuilderParallel(), grid, true));
+    }
+}
