@@ -8,8 +8,10 @@ public sealed class AllAndOneCore : ManualConfig
 {
     public AllAndOneCore()
     {
-        AddJob(Job.ShortRun.WithId("AllCores"));
-        AddJob(Job.ShortRun.WithAffinity(1).WithId("OneCore")
+        // Benchmarks that restore their building before each call run once per iteration, so take more of them.
+        var job = Job.ShortRun.WithIterationCount(25).WithWarmupCount(5);
+        AddJob(job.WithId("AllCores"));
+        AddJob(job.WithAffinity(1).WithId("OneCore")
             .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_PROCESSOR_COUNT", "1")));
     }
 }

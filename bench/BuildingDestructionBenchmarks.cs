@@ -20,7 +20,7 @@ public class BuildingDestructionBenchmarks
 {
     private HeadlessHost _host = null!;
     private DynamicVoxelObj _building = null!;
-    private int _next;
+    private Brakkon.Data.Voxel[] _intact = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -42,6 +42,20 @@ public class BuildingDestructionBenchmarks
         go.SetActive(true);
         _building.AssignVoxelData(BuildingGrids.Building());
         if (!_host.RunUntil(Settled, 600)) throw new InvalidOperationException("the building never finished meshing");
+        _intact = _building.CurrentVoxelData!.voxels.ToArray();
+    }
+
+    // Every request meets the intact building, so each one carves, re-meshes and re-bakes.
+    [IterationSetup]
+    public void Restore()
+    {
+        _building.CurrentVoxelData!.voxels.CopyFrom(_intact);
+        _building.currentVoxelCount = _building.startVoxelCount;
+        _building.colliderChunks?.MarkAll();
+        _building.colliderBakeRequested = true;
+        _building.meshRegenerationRequested = true;
+        if (!_host.RunUntil(Settled, 600)) throw new InvalidOperationException("the building never finished meshing");
+        Engine.Physics.Physics.SyncTransforms();
     }
 
     [GlobalCleanup]
@@ -54,11 +68,8 @@ public class BuildingDestructionBenchmarks
     [Benchmark]
     public int SphereRequestToMeshAndCollider()
     {
-        // Along the front wall at window height, a fresh spot each time, so every request removes voxels.
-        int i = _next++;
-        int x = 8 + i * 13 % 112;
-        int y = 4 + i * 29 % 120;
-        var point = _building.GridToWorld(new Vector3(x, y, 0));
+        // The front wall at the height of a floor's first layer, through windows above it.
+        var point = _building.GridToWorld(new Vector3(40, 17, 0));
         if (!_building.AddDestruction_Sphere(point, 6f)) throw new InvalidOperationException("the request was refused");
         int frames = 0;
         while (!Settled())

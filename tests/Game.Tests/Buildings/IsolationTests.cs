@@ -7,6 +7,8 @@ using Engine.Mathematics;
 
 namespace Game.Tests.Buildings;
 
+using Voxel = Brakkon.Data.Voxel;
+
 public sealed class IsolationTests : BrakkonFixture
 {
     private static int[] Label(VoxelData data, IsolationOrigin origin)

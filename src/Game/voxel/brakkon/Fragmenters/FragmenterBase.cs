@@ -21,6 +21,9 @@ public abstract class FragmenterBase : VoxelJob, IVoxFragmenter, IJob
 
     public virtual bool UseVoxelFragments => false;
 
+    /// <summary>The pieces of the last run, handed out or not.</summary>
+    public IReadOnlyList<FragmentPiece> Pieces => pieces;
+
     public void StartFragmenting(VoxelData grid, ReadOnlySpan<int> removed, FragmenterSettings? settings)
     {
         _handle.CompleteQuietly();

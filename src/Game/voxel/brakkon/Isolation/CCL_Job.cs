@@ -41,31 +41,40 @@ public sealed class CCL_Job : IJob
         int i = 0;
         for (int z = 0; z < length.Z; z++)
         for (int y = 0; y < length.Y; y++)
-        for (int x = 0; x < length.X; x++, i++)
         {
-            if (c[i].active == 0)
+            // Along a run of solid cells the label of the cell before is already this cell's; a neighbour
+            // label seen by the cell before needs no second union.
+            int runLabel = 0, lastB = 0, lastD = 0;
+            for (int x = 0; x < length.X; x++, i++)
             {
-                L[i] = 0;
-                continue;
+                if (c[i].active == 0)
+                {
+                    L[i] = 0;
+                    runLabel = 0;
+                    continue;
+                }
+                int b = y > 0 ? L[i - sx] : 0;
+                int d = z > 0 ? L[i - sxy] : 0;
+                if (runLabel != 0)
+                {
+                    if (b != 0 && b != lastB) runLabel = Union(runLabel, b);
+                    if (d != 0 && d != lastD) runLabel = Union(runLabel, d);
+                }
+                else if ((b | d) == 0)
+                {
+                    EnsureParent(_next);
+                    _parent[_next] = _next;
+                    runLabel = _next++;
+                }
+                else
+                {
+                    runLabel = b != 0 ? Find(b) : Find(d);
+                    if (b != 0 && d != 0) runLabel = Union(runLabel, d);
+                }
+                lastB = b;
+                lastD = d;
+                L[i] = runLabel;
             }
-            int a = x > 0 ? L[i - 1] : 0;
-            int b = y > 0 ? L[i - sx] : 0;
-            int d = z > 0 ? L[i - sxy] : 0;
-            if ((a | b | d) == 0)
-            {
-                EnsureParent(_next);
-                _parent[_next] = _next;
-                L[i] = _next++;
-                continue;
-            }
-            int root = int.MaxValue;
-            if (a != 0) root = Math.Min(root, Find(a));
-            if (b != 0) root = Math.Min(root, Find(b));
-            if (d != 0) root = Math.Min(root, Find(d));
-            if (a != 0) Join(a, root);
-            if (b != 0) Join(b, root);
-            if (d != 0) Join(d, root);
-            L[i] = root;
         }
 
         if (origin != IsolationOrigin.None) AnchorFace();
@@ -105,24 +114,38 @@ public sealed class CCL_Job : IJob
         if (at < 0) at = int.MaxValue;
     }
 
+    // Every provisional label is mapped to its final one first, so the pass over the cells is a lookup.
+    // Roots are the smallest label of their component, i.e. its first cell, so islands are numbered in
+    // order of their first cell.
     private void Resolve()
     {
         if (_compact.Length < _next) _compact = new int[Math.Max(_next, _compact.Length * 2)];
-        Array.Clear(_compact, 0, _next);
-        _compact[1] = 1;
+        var map = _compact;
+        map[0] = 0;
+        if (_next > 1) map[1] = 1;
         int nextIsland = 2;
-        var L = labels;
-        for (int i = 0; i < L.Length; i++)
+        for (int label = 2; label < _next; label++)
         {
-            int label = L[i];
-            if (label == 0) continue;
             int root = Find(label);
-            int id = _compact[root];
-            // Without an origin the first solid cell got label 1, the smallest, so its component keeps it.
-            if (id == 0) id = _compact[root] = nextIsland++;
-            L[i] = id;
+            map[label] = root == label ? (root == 1 ? 1 : nextIsland++) : map[root];
         }
+        var L = labels;
+        for (int i = 0; i < L.Length; i++) L[i] = map[L[i]];
         islandCount = nextIsland - 2;
+    }
+
+    /// <summary>Joins the sets of two labels; returns the root, always the smaller label.</summary>
+    private int Union(int a, int b)
+    {
+        int ra = Find(a), rb = Find(b);
+        if (ra == rb) return ra;
+        if (ra < rb)
+        {
+            _parent[rb] = ra;
+            return ra;
+        }
+        _parent[ra] = rb;
+        return rb;
     }
 
     private int Find(int label)
