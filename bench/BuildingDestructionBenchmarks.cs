@@ -41,7 +41,7 @@ public class BuildingDestructionBenchmarks
         _building.dynamicSettings = new DynSettings { destructionMode = DestructionMode.Remove };
         go.SetActive(true);
         _building.AssignVoxelData(BuildingGrids.Building());
-        if (!_host.RunUntil(Settled, 600)) throw new InvalidOperationException("the building never finished meshing");
+        if (!_host.RunUntil(Settled, 200000)) throw new InvalidOperationException("the building never finished meshing");
         _intact = _building.CurrentVoxelData!.voxels.ToArray();
     }
 
@@ -54,7 +54,10 @@ public class BuildingDestructionBenchmarks
         _building.colliderChunks?.MarkAll();
         _building.colliderBakeRequested = true;
         _building.meshRegenerationRequested = true;
-        if (!_host.RunUntil(Settled, 600)) throw new InvalidOperationException("the building never finished meshing");
+        if (!_host.RunUntil(Settled, 200000))
+            throw new InvalidOperationException("the building never finished meshing: " +
+                $"{_building.meshRegenerationActive} {_building.meshRegenerationRequested} {_building.colliderBakeActive} " +
+                $"{_building.colliderBakeRequested} {_building.IsIdle} {_building.isValidObject}");
         Engine.Physics.Physics.SyncTransforms();
     }
 

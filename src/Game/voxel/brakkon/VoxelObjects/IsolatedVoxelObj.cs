@@ -80,10 +80,11 @@ public class IsolatedVoxelObj : VoxelObjBase
     protected override void DisposeJobs()
     {
         base.DisposeJobs();
-        isolator?.Dispose();
-        isolator = null;
+        // The processor reads the isolator's labels and copy, so it goes first.
         isolationProcessor?.Dispose();
         isolationProcessor = null;
+        isolator?.Dispose();
+        isolator = null;
         isolatorActive = false;
         isolationProcessorActive = false;
     }
