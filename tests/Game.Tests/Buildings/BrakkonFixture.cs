@@ -35,10 +35,13 @@ public abstract class BrakkonFixture : VoxelFixture
 
     protected static readonly Color Stone = new(0.5f, 0.5f, 0.5f, 1f);
 
+    /// <summary>The palette of every grid made by <see cref="Grid"/>.</summary>
+    protected static readonly Color[] Palette = { Stone, new(0.8f, 0.2f, 0.2f, 1f) };
+
     /// <summary>A grid whose solid cells are where <paramref name="solid"/> says.</summary>
     protected static VoxelData Grid(int x, int y, int z, Func<int, int, int, bool> solid)
     {
-        var data = new VoxelData(new Vector3Int(x, y, z), new[] { Stone, new Color(0.8f, 0.2f, 0.2f, 1f) });
+        var data = new VoxelData(new Vector3Int(x, y, z), Palette);
         for (int k = 0; k < z; k++)
         for (int j = 0; j < y; j++)
         for (int i = 0; i < x; i++)
