@@ -3,6 +3,7 @@ using Brakkon.Isolation;
 using Brakkon.Settings;
 using Brakkon.VoxelObjects;
 using Engine.Core;
+using Engine.Jobs;
 using Engine.Mathematics;
 
 namespace Game.Tests.Buildings;
@@ -89,6 +90,31 @@ public sealed class IsolationTests : BrakkonFixture
         var labels = isolator.GetResults();
         Assert.Equal(2, labels[data.To1D(1, 6, 1)]);
         Assert.Equal(1, isolator.IslandCount);
+    }
+
+    [Fact]
+    public void VoxelsRemovedWhileLabellingRanDoNotComeBackInTheIsland()
+    {
+        var data = CutTower();
+        using var isolator = new CCL_Isolator(IsolationOrigin.YNeg);
+        isolator.Begin(data);
+        var labels = isolator.GetResults();
+        // A hit lands on the top of the upper part after the labelling took its copy.
+        for (int z = 0; z < 3; z++)
+        for (int x = 0; x < 3; x++)
+            data.voxels[data.To1D(x, 8, z)] = Voxel.emptyVoxel;
+        var clear = new ClearIsolatedJob(data.voxels, labels, isolator.Snapshot);
+        clear.Run();
+        Assert.Equal(36 - 9, clear.ClearedCount);
+        Assert.Equal(36, SolidCount(data));
+
+        using var processor = new IsolationProcessor();
+        processor.RunNow(labels, isolator.Snapshot, isolator.Length, data.palette.AsSpan(), isolator.IslandCount);
+        var island = Assert.Single(processor.CreateFragments(out var positions));
+        Assert.Equal(new Vector3Int(0, 5, 0), positions[0]);
+        Assert.Equal(new Vector3Int(3, 3, 3), island.data!.length);
+        Assert.Equal(27, SolidCount(island.data));
+        island.data.Dispose();
     }
 
     private DynamicVoxelObj Tower(IsolationMode mode, int minVoxelCount, GameObject? prefab = null) =>
