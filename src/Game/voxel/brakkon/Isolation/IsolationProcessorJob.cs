@@ -5,7 +5,11 @@ using Engine.Mathematics;
 
 namespace Brakkon.Isolation;
 
-/// <summary>Cuts every island out of the labelled grid into a grid of its own bounding box.</summary>
+/// <summary>
+/// Cuts every island out of the labelled grid into a grid of its own bounding box. Only solid cells of the
+/// labelled copy count, so cells the object lost after labelling are left out. The copying pass visits only
+/// the box around all islands.
+/// </summary>
 public sealed class IsolationProcessorJob : IJob
 {
     public Voxel[] cells = Array.Empty<Voxel>();
@@ -16,8 +20,7 @@ public sealed class IsolationProcessorJob : IJob
     public readonly List<FragmentPiece> islands = new();
     public readonly List<int> voxelCounts = new();
 
-    private Vector3Int[] _min = new Vector3Int[16];
-    private Vector3Int[] _max = new Vector3Int[16];
+    private int[] _bounds = new int[6 * 16];
     private int[] _count = new int[16];
 
     public void Execute()
@@ -25,55 +28,78 @@ public sealed class IsolationProcessorJob : IJob
         islands.Clear();
         voxelCounts.Clear();
         if (islandCount <= 0) return;
-        if (_min.Length < islandCount)
+        if (_count.Length < islandCount)
         {
-            _min = new Vector3Int[islandCount];
-            _max = new Vector3Int[islandCount];
+            _bounds = new int[6 * islandCount];
             _count = new int[islandCount];
         }
         Array.Clear(_count, 0, islandCount);
+        var bounds = _bounds;
+        var count = _count;
+        var L = labels;
+        var c = cells;
+        int sx = length.X, sy = length.Y, sz = length.Z;
+        int allMinX = int.MaxValue, allMinY = int.MaxValue, allMinZ = int.MaxValue, allMaxX = -1, allMaxY = -1, allMaxZ = -1;
 
         int i = 0;
-        for (int z = 0; z < length.Z; z++)
-        for (int y = 0; y < length.Y; y++)
-        for (int x = 0; x < length.X; x++, i++)
+        for (int z = 0; z < sz; z++)
+        for (int y = 0; y < sy; y++)
+        for (int x = 0; x < sx; x++, i++)
         {
-            int island = labels[i] - 2;
-            if (island < 0 || cells[i].active == 0) continue;
-            var p = new Vector3Int(x, y, z);
-            if (_count[island]++ == 0)
+            int island = L[i] - 2;
+            if (island < 0 || c[i].active == 0) continue;
+            int b = 6 * island;
+            if (count[island]++ == 0)
             {
-                _min[island] = p;
-                _max[island] = p;
+                bounds[b] = bounds[b + 3] = x;
+                bounds[b + 1] = bounds[b + 4] = y;
+                bounds[b + 2] = bounds[b + 5] = z;
+                continue;
             }
-            else
-            {
-                _min[island] = Vector3Int.Min(_min[island], p);
-                _max[island] = Vector3Int.Max(_max[island], p);
-            }
+            // Cells come in index order, so z only grows and y, x need both ends.
+            if (x < bounds[b]) bounds[b] = x;
+            else if (x > bounds[b + 3]) bounds[b + 3] = x;
+            if (y < bounds[b + 1]) bounds[b + 1] = y;
+            else if (y > bounds[b + 4]) bounds[b + 4] = y;
+            bounds[b + 5] = z;
         }
 
         // An island the object lost entirely since labelling has no cells left and gets no grid.
         var grids = new VoxelData?[islandCount];
         for (int k = 0; k < islandCount; k++)
-            if (_count[k] > 0) grids[k] = new VoxelData(_max[k] - _min[k] + Vector3Int.One, palette);
-
-        i = 0;
-        for (int z = 0; z < length.Z; z++)
-        for (int y = 0; y < length.Y; y++)
-        for (int x = 0; x < length.X; x++, i++)
         {
-            int island = labels[i] - 2;
-            if (island < 0 || cells[i].active == 0) continue;
-            var grid = grids[island]!;
-            var m = _min[island];
-            grid.voxels[grid.To1D(x - m.X, y - m.Y, z - m.Z)] = cells[i];
+            if (count[k] == 0) continue;
+            int b = 6 * k;
+            var size = new Vector3Int(bounds[b + 3] - bounds[b] + 1, bounds[b + 4] - bounds[b + 1] + 1, bounds[b + 5] - bounds[b + 2] + 1);
+            grids[k] = new VoxelData(size, palette);
+            allMinX = Math.Min(allMinX, bounds[b]);
+            allMinY = Math.Min(allMinY, bounds[b + 1]);
+            allMinZ = Math.Min(allMinZ, bounds[b + 2]);
+            allMaxX = Math.Max(allMaxX, bounds[b + 3]);
+            allMaxY = Math.Max(allMaxY, bounds[b + 4]);
+            allMaxZ = Math.Max(allMaxZ, bounds[b + 5]);
+        }
+
+        for (int z = allMinZ; z <= allMaxZ; z++)
+        for (int y = allMinY; y <= allMaxY; y++)
+        {
+            int row = sx * (y + sy * z);
+            for (int x = allMinX; x <= allMaxX; x++)
+            {
+                int index = row + x;
+                int island = L[index] - 2;
+                if (island < 0 || c[index].active == 0) continue;
+                var grid = grids[island]!;
+                int b = 6 * island;
+                grid.voxels.AsSpan()[grid.To1D(x - bounds[b], y - bounds[b + 1], z - bounds[b + 2])] = c[index];
+            }
         }
 
         for (int k = 0; k < islandCount; k++)
         {
-            islands.Add(new FragmentPiece(grids[k], _min[k]));
-            voxelCounts.Add(_count[k]);
+            int b = 6 * k;
+            islands.Add(new FragmentPiece(grids[k], new Vector3Int(bounds[b], bounds[b + 1], bounds[b + 2])));
+            voxelCounts.Add(count[k]);
         }
     }
 }
