@@ -80,18 +80,27 @@ public sealed class IsolationProcessorJob : IJob
             allMaxZ = Math.Max(allMaxZ, bounds[b + 5]);
         }
 
+        // Neighbouring cells mostly belong to the same island, so its target row is kept between cells.
         for (int z = allMinZ; z <= allMaxZ; z++)
         for (int y = allMinY; y <= allMaxY; y++)
         {
             int row = sx * (y + sy * z);
+            int last = -1, targetRow = 0;
+            Span<Voxel> target = default;
             for (int x = allMinX; x <= allMaxX; x++)
             {
                 int index = row + x;
                 int island = L[index] - 2;
                 if (island < 0 || c[index].active == 0) continue;
-                var grid = grids[island]!;
-                int b = 6 * island;
-                grid.voxels.AsSpan()[grid.To1D(x - bounds[b], y - bounds[b + 1], z - bounds[b + 2])] = c[index];
+                if (island != last)
+                {
+                    last = island;
+                    int b = 6 * island;
+                    var g = grids[island]!;
+                    target = g.voxels.AsSpan();
+                    targetRow = g.length.X * (y - bounds[b + 1] + g.length.Y * (z - bounds[b + 2])) - bounds[b];
+                }
+                target[targetRow + x] = c[index];
             }
         }
 
