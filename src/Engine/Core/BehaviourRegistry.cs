@@ -60,31 +60,20 @@ internal static class BehaviourRegistry
         }
     }
 
-    public static void RunUpdate()
-    {
-        FlushStarts();
-        var span = Updaters.Snapshot();
-        foreach (var b in span)
-            if (b.EnabledState && b.StartCalled && !b.IsDestroyed) b.CallUpdate();
-        Updaters.ReleaseSnapshot();
-    }
+    public static void RunUpdate() => RunPhase(Updaters, static b => b.CallUpdate());
 
-    public static void RunLateUpdate()
-    {
-        FlushStarts();
-        var span = LateUpdaters.Snapshot();
-        foreach (var b in span)
-            if (b.EnabledState && b.StartCalled && !b.IsDestroyed) b.CallLateUpdate();
-        LateUpdaters.ReleaseSnapshot();
-    }
+    public static void RunLateUpdate() => RunPhase(LateUpdaters, static b => b.CallLateUpdate());
 
-    public static void RunFixedUpdate()
+    public static void RunFixedUpdate() => RunPhase(FixedUpdaters, static b => b.CallFixedUpdate());
+
+    /// <summary>Calls one per-frame callback on the started, enabled behaviours that have it, after pending Starts.</summary>
+    private static void RunPhase(PhaseList phase, Action<Behaviour> call)
     {
         FlushStarts();
-        var span = FixedUpdaters.Snapshot();
+        var span = phase.Snapshot();
         foreach (var b in span)
-            if (b.EnabledState && b.StartCalled && !b.IsDestroyed) b.CallFixedUpdate();
-        FixedUpdaters.ReleaseSnapshot();
+            if (b.EnabledState && b.StartCalled && !b.IsDestroyed) call(b);
+        phase.ReleaseSnapshot();
     }
 
     public static void ForEachApplicationListener(Action<Behaviour> action)
@@ -139,7 +128,7 @@ internal static class BehaviourRegistry
         private readonly List<Behaviour> _items = new();
         private Behaviour[] _snapshot = new Behaviour[64];
         private int _snapshotDepth;
-        private bool _dirty;
+        private int _snapshotUsed;
 
         public void Add(Behaviour behaviour)
         {
@@ -165,16 +154,17 @@ internal static class BehaviourRegistry
             if (_snapshotDepth++ > 0) return _items.ToArray();
             if (_snapshot.Length < _items.Count) _snapshot = new Behaviour[_items.Count * 2];
             _items.CopyTo(_snapshot);
-            _dirty = true;
-            return new ReadOnlySpan<Behaviour>(_snapshot, 0, _items.Count);
+            _snapshotUsed = _items.Count;
+            return new ReadOnlySpan<Behaviour>(_snapshot, 0, _snapshotUsed);
         }
 
         public void ReleaseSnapshot()
         {
-            if (--_snapshotDepth == 0 && _dirty)
+            // Only the part just used holds references; the rest of the buffer is already clear.
+            if (--_snapshotDepth == 0 && _snapshotUsed > 0)
             {
-                Array.Clear(_snapshot);
-                _dirty = false;
+                Array.Clear(_snapshot, 0, _snapshotUsed);
+                _snapshotUsed = 0;
             }
         }
 

@@ -37,13 +37,7 @@ public static class EngineLoop
     private static void RunFrame(float realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
-        var systems = EngineSystems.All;
-
-        foreach (var s in systems)
-        {
-            try { s.BeforeFrame(); }
-            catch (Exception e) { Report(s, nameof(IEngineSystem.BeforeFrame), e); }
-        }
+        EngineSystems.RunEach(EngineSystems.All, nameof(IEngineSystem.BeforeFrame), static s => s.BeforeFrame());
 
         SceneManager.ProcessQueue();
         RunFixedSteps();
@@ -53,25 +47,13 @@ public static class EngineLoop
         InvokeScheduler.Run();
         FrameTaskScheduler.ResumeAfterUpdate();
         Context.Pump();
-        systems = EngineSystems.All;
-        foreach (var s in systems)
-        {
-            try { s.AfterUpdate(); }
-            catch (Exception e) { Report(s, nameof(IEngineSystem.AfterUpdate), e); }
-        }
+        EngineSystems.RunEach(EngineSystems.All, nameof(IEngineSystem.AfterUpdate), static s => s.AfterUpdate());
 
         BehaviourRegistry.RunLateUpdate();
-        systems = EngineSystems.All;
-        foreach (var s in systems)
-        {
-            try { s.AfterLateUpdate(); }
-            catch (Exception e) { Report(s, nameof(IEngineSystem.AfterLateUpdate), e); }
-        }
-        foreach (var s in systems)
-        {
-            try { s.Render(); }
-            catch (Exception e) { Report(s, nameof(IEngineSystem.Render), e); }
-        }
+        // Drawing goes to the same systems that ran the late update.
+        var systems = EngineSystems.All;
+        EngineSystems.RunEach(systems, nameof(IEngineSystem.AfterLateUpdate), static s => s.AfterLateUpdate());
+        EngineSystems.RunEach(systems, nameof(IEngineSystem.Render), static s => s.Render());
 
         CoroutineScheduler.ResumeEndOfFrame();
         FrameTaskScheduler.ResumeEndOfFrame();
@@ -80,12 +62,7 @@ public static class EngineLoop
         BehaviourRegistry.Compact();
         ObjectRegistry.Compact();
 
-        systems = EngineSystems.All;
-        foreach (var s in systems)
-        {
-            try { s.EndFrame(); }
-            catch (Exception e) { Report(s, nameof(IEngineSystem.EndFrame), e); }
-        }
+        EngineSystems.RunEach(EngineSystems.All, nameof(IEngineSystem.EndFrame), static s => s.EndFrame());
     }
 
     private static void RunFixedSteps()
@@ -112,7 +89,7 @@ public static class EngineLoop
                 foreach (var s in EngineSystems.All)
                 {
                     try { s.FixedStep(step); }
-                    catch (Exception e) { Report(s, nameof(IEngineSystem.FixedStep), e); }
+                    catch (Exception e) { EngineSystems.Report(s, nameof(IEngineSystem.FixedStep), e); }
                 }
                 CoroutineScheduler.ResumeFixed();
                 FrameTaskScheduler.ResumeFixed();
@@ -131,19 +108,12 @@ public static class EngineLoop
         _quitting = true;
         QuitRequested = true;
         BehaviourRegistry.ForEachApplicationListener(b => b.CallApplicationQuit());
-        foreach (var s in EngineSystems.All)
-        {
-            try { s.Quit(); }
-            catch (Exception e) { Report(s, nameof(IEngineSystem.Quit), e); }
-        }
+        EngineSystems.RunEach(EngineSystems.All, nameof(IEngineSystem.Quit), static s => s.Quit());
     }
 
     public static void SetPaused(bool paused) => BehaviourRegistry.ForEachApplicationListener(b => b.CallApplicationPause(paused));
 
     public static void SetFocused(bool focused) => BehaviourRegistry.ForEachApplicationListener(b => b.CallApplicationFocus(focused));
-
-    private static void Report(IEngineSystem system, string step, Exception e) =>
-        Log.Exception(e, $"{step} of {system.GetType().Name} failed; the frame goes on");
 
     internal static void Reset()
     {

@@ -39,26 +39,25 @@ public static class EngineSystems
 
     internal static IEngineSystem[] All => _snapshot;
 
-    internal static void NotifySceneUnloaded(Scene scene)
+    internal static void NotifySceneUnloaded(Scene scene) =>
+        RunEach(_snapshot, nameof(IEngineSystem.OnSceneUnloaded), s => s.OnSceneUnloaded(scene));
+
+    /// <summary>Calls one step on every system; one that throws is logged and the others still run.</summary>
+    internal static void RunEach(IEngineSystem[] systems, string step, Action<IEngineSystem> call)
     {
-        foreach (var s in _snapshot) Guard(s, nameof(IEngineSystem.OnSceneUnloaded), () => s.OnSceneUnloaded(scene));
+        foreach (var s in systems)
+        {
+            try { call(s); }
+            catch (Exception e) { Report(s, step, e); }
+        }
     }
 
-    internal static void Guard(IEngineSystem system, string step, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"{step} of {system.GetType().Name} failed; the frame goes on");
-        }
-    }
+    internal static void Report(IEngineSystem system, string step, Exception e) =>
+        Log.Exception(e, $"{step} of {system.GetType().Name} failed; the frame goes on");
 
     internal static void ResetAll()
     {
-        foreach (var s in _snapshot) Guard(s, nameof(IEngineSystem.Reset), s.Reset);
+        RunEach(_snapshot, nameof(IEngineSystem.Reset), static s => s.Reset());
         Systems.Clear();
         _snapshot = Array.Empty<IEngineSystem>();
     }

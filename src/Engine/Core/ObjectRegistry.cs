@@ -16,12 +16,7 @@ internal static class ObjectRegistry
     public static T? FindFirst<T>(bool includeInactive) where T : class
     {
         foreach (var c in Components)
-        {
-            if (c is not T match || c.IsDestroyed) continue;
-            var go = c.GameObject;
-            if (go.Scene == null) continue;
-            if (includeInactive || go.CachedActiveInHierarchy) return match;
-        }
+            if (c is T match && IsFindable(c, includeInactive)) return match;
         return null;
     }
 
@@ -29,13 +24,16 @@ internal static class ObjectRegistry
     {
         var list = new List<T>();
         foreach (var c in Components)
-        {
-            if (c is not T match || c.IsDestroyed) continue;
-            var go = c.GameObject;
-            if (go.Scene == null) continue;
-            if (includeInactive || go.CachedActiveInHierarchy) list.Add(match);
-        }
+            if (c is T match && IsFindable(c, includeInactive)) list.Add(match);
         return list.ToArray();
+    }
+
+    // Live, in a loaded scene (templates are not), and active unless inactive ones are asked for too.
+    private static bool IsFindable(Component c, bool includeInactive)
+    {
+        if (c.IsDestroyed) return false;
+        var go = c.GameObject;
+        return go.Scene != null && (includeInactive || go.CachedActiveInHierarchy);
     }
 
     public static GameObject? FindGameObject(Predicate<GameObject> match)

@@ -381,6 +381,4 @@ public class Transform : Component
         IsDestroyed = true;
         replacement.MarkDirty();
     }
-
-    internal void RemoveDestroyedChild(Transform child) => _children.Remove(child);
 }

@@ -12,6 +12,7 @@ namespace Engine.Input;
 public sealed class RaylibInputBackend : IInputBackend
 {
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, KeyCode> KeyByRaylib = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
     private bool _wasFocused = true;
 
     public void Poll(RawInputState state)
@@ -27,6 +28,10 @@ public sealed class RaylibInputBackend : IInputBackend
 
         foreach (var (key, raylibKey) in KeyMap)
             state.Keys[(int)key] = Raylib.IsKeyDown(raylibKey);
+        // A key pressed and let go between two frames (a quick tap on a slow frame) still reads as down for one.
+        for (int raylibKey = Raylib.GetKeyPressed(); raylibKey != 0; raylibKey = Raylib.GetKeyPressed())
+            if (KeyByRaylib.TryGetValue((KeyboardKey)raylibKey, out var tapped))
+                state.Keys[(int)tapped] = true;
 
         bool focused = Raylib.IsWindowFocused();
         state.CancelTouches = _wasFocused && !focused;

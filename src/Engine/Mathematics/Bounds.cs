@@ -33,6 +33,20 @@ public struct Bounds : IEquatable<Bounds>
         set => SetMinMax(Min, value);
     }
 
+    /// <summary>The smallest box holding every point; a zero-size box at the origin when there are none.</summary>
+    public static Bounds Enclosing(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length == 0)
+            return new Bounds(Vector3.Zero, Vector3.Zero);
+        Vector3 min = points[0], max = points[0];
+        foreach (Vector3 p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new Bounds((min + max) * 0.5f, max - min);
+    }
+
     public void SetMinMax(Vector3 min, Vector3 max)
     {
         Extents = (max - min) * 0.5f;

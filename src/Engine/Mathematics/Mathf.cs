@@ -195,10 +195,7 @@ public static class Mathf
     public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime,
         float maxSpeed, float deltaTime)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float exp = SmoothDampDecay(ref smoothTime, deltaTime, out float omega);
 
         float change = current - target;
         float originalTo = target;
@@ -217,6 +214,18 @@ public static class Mathf
             currentVelocity = deltaTime > 0f ? (output - originalTo) / deltaTime : 0f;
         }
         return output;
+    }
+
+    /// <summary>
+    /// The spring's decay over one step, shared by every SmoothDamp: the smooth time is kept above zero and the
+    /// spring's angular frequency comes back in <paramref name="omega"/>.
+    /// </summary>
+    internal static float SmoothDampDecay(ref float smoothTime, float deltaTime, out float omega)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        return 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
     }
 
     public static float SmoothDampAngle(float current, float target, ref float currentVelocity, float smoothTime)

@@ -76,9 +76,7 @@ public abstract class Collider : Component
             var bounds = default(Bounds);
             foreach (var shape in Set.Shapes)
             {
-                var box = shape.WorldBoundingBox;
-                var b = new Bounds();
-                b.SetMinMax(box.Min.ToE(), box.Max.ToE());
+                var b = shape.WorldBoundingBox.ToE();
                 if (first) bounds = b;
                 else bounds.Encapsulate(b);
                 first = false;

@@ -99,10 +99,6 @@ public abstract class Joint : Component
 
     internal virtual void PrepareStep(float dt) { }
 
-    internal RigidBody? SelfBody => m_builtSelf;
-
-    internal RigidBody? OtherBody => m_builtOther;
-
     internal Vector3 WorldAnchor => Transform.TransformPoint(m_anchor);
 
     internal Vector3 WorldConnectedAnchor => m_connectedBody != null && EngineObject.IsAlive(m_connectedBody)

@@ -328,18 +328,7 @@ public sealed class Mesh : EngineObject
     public void RecalculateBounds()
     {
         _boundsDirty = false;
-        if (_vertices.Length == 0)
-        {
-            _bounds = default;
-            return;
-        }
-        Vector3 min = _vertices[0], max = _vertices[0];
-        foreach (Vector3 v in _vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
-        _bounds = new Bounds((min + max) * 0.5f, max - min);
+        _bounds = Bounds.Enclosing(_vertices);
     }
 
     /// <summary>

@@ -14,6 +14,7 @@ public sealed class RenderSystem : IEngineSystem
     private readonly FrameLighting _lighting = new();
     private readonly List<Camera> _cameras = new();
     private readonly RenderCollector _casters = new();
+    private readonly List<(float Distance, int Order, Light Light)> _pointLights = new();
     private ShadowMap? _shadowsThisFrame;
 
     public int Order => 1000;
@@ -35,9 +36,9 @@ public sealed class RenderSystem : IEngineSystem
             if (c.IsActiveAndEnabled)
                 _cameras.Add(c);
         // Stable: equal depths keep their enable order.
-        var ordered = _cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        StableSort.ByKey(_cameras, static c => c.Depth);
 
-        _shadowsThisFrame = RenderShadows(gpu, ordered);
+        _shadowsThisFrame = RenderShadows(gpu, _cameras);
 
         // Bloom and a reduced resolution need the cameras drawn off screen first; the UI is drawn after, full size.
         Settings.BloomEffect? bloom = Settings.PostProcessVolume.ActiveBloom();
@@ -49,9 +50,9 @@ public sealed class RenderSystem : IEngineSystem
         if (!offscreen)
             scale = 1f;
 
-        if (ordered.Count == 0)
+        if (_cameras.Count == 0)
             ClearWithoutCamera(gpu, scale);
-        foreach (Camera camera in ordered)
+        foreach (Camera camera in _cameras)
             DrawCamera(gpu, camera, scale);
         Camera.Current = null;
         if (offscreen)
@@ -77,19 +78,7 @@ public sealed class RenderSystem : IEngineSystem
 
         _collector.Begin(view);
         int mask = camera.CullingMask;
-        foreach (Renderer renderer in RenderRegistry.Renderers)
-        {
-            if (!renderer.IsActiveAndEnabled || (mask & (1 << renderer.GameObject.Layer)) == 0)
-                continue;
-            try
-            {
-                renderer.Collect(_collector);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Drawing {renderer.GameObject.Name} failed; it is skipped this frame");
-            }
-        }
+        CollectRenderers(_collector, mask);
         _collector.Sort();
 
         gpu.BeginCamera(view, camera.ClearFlags, background, _lighting);
@@ -97,6 +86,26 @@ public sealed class RenderSystem : IEngineSystem
         DrawList(gpu, _collector.Transparent);
         Effects.EffectsSystem.DrawAll(new Effects.EffectView(view.Position, view.Rotation, view.ViewProjection, mask));
         gpu.EndCamera();
+    }
+
+    /// <summary>Lets every enabled renderer on the mask's layers add its draws; one that throws is left out this frame.</summary>
+    private static void CollectRenderers(RenderCollector collector, int mask)
+    {
+        foreach (Renderer renderer in RenderRegistry.Renderers)
+        {
+            if (!renderer.IsActiveAndEnabled || (mask & (1 << renderer.GameObject.Layer)) == 0)
+                continue;
+            try
+            {
+                renderer.Collect(collector);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, collector.ForShadows
+                    ? $"Drawing the shadow of {renderer.GameObject.Name} failed; it casts none this frame"
+                    : $"Drawing {renderer.GameObject.Name} failed; it is skipped this frame");
+            }
+        }
     }
 
     private static void DrawList(GpuRenderer gpu, IReadOnlyList<DrawItem> items)
@@ -136,7 +145,15 @@ public sealed class RenderSystem : IEngineSystem
         if (!quality.DrawsShadows || sun == null || sun.Shadows == LightShadows.None || sun.Intensity <= 0f ||
             sun.ShadowStrength <= 0f)
             return null;
-        Camera? main = cameras.FirstOrDefault(c => c.ClearFlags != CameraClearFlags.Depth);
+        Camera? main = null;
+        foreach (Camera c in cameras)
+        {
+            if (c.ClearFlags != CameraClearFlags.Depth)
+            {
+                main = c;
+                break;
+            }
+        }
         if (main == null)
             return null;
         ShadowMap? map = gpu.Shadows;
@@ -147,19 +164,7 @@ public sealed class RenderSystem : IEngineSystem
             mask |= c.CullingMask;
         CameraView light = ShadowMap.LightView(main.View, sun.Transform.Forward, quality.ShadowDistance);
         _casters.Begin(light, forShadows: true);
-        foreach (Renderer renderer in RenderRegistry.Renderers)
-        {
-            if (!renderer.IsActiveAndEnabled || (mask & (1 << renderer.GameObject.Layer)) == 0)
-                continue;
-            try
-            {
-                renderer.Collect(_casters);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Drawing the shadow of {renderer.GameObject.Name} failed; it casts none this frame");
-            }
-        }
+        CollectRenderers(_casters, mask);
         map.Render(light, _casters.Opaque);
         return map;
     }
@@ -170,12 +175,18 @@ public sealed class RenderSystem : IEngineSystem
         _lighting.Ambient = RenderSettings.AmbientLight * ambient;
         Light? sun = FindSun();
         _lighting.PointLights.Clear();
-        var points = new List<(float Distance, Light Light)>();
+        _pointLights.Clear();
         foreach (Light light in RenderRegistry.Lights)
         {
             if (light.IsActiveAndEnabled && light.Type != LightType.Directional)
-                points.Add((Vector3.Distance(light.Transform.Position, cameraPosition), light));
+                _pointLights.Add((Vector3.Distance(light.Transform.Position, cameraPosition), _pointLights.Count, light));
         }
+        // Nearest first; equally near lights keep their enable order.
+        _pointLights.Sort(static (a, b) =>
+        {
+            int byDistance = a.Distance.CompareTo(b.Distance);
+            return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
+        });
         if (sun != null)
         {
             _lighting.SunDirection = sun.Transform.Forward.Normalized;
@@ -188,8 +199,9 @@ public sealed class RenderSystem : IEngineSystem
             _lighting.SunColor = Color.Black;
         }
         _lighting.Shadows = sun != null ? _shadowsThisFrame : null;
-        foreach (var (_, light) in points.OrderBy(p => p.Distance).Take(LitShaderSource.MaxPointLights))
+        for (int i = 0; i < _pointLights.Count && i < LitShaderSource.MaxPointLights; i++)
         {
+            Light light = _pointLights[i].Light;
             Vector4 spot = new(0f, 0f, 0f, -2f);
             if (light.Type == LightType.Spot)
             {

@@ -107,9 +107,9 @@ public class Canvas : UIBehaviour
         foreach (var c in Active)
             if (EngineObject.IsAlive(c) && c.IsActiveAndEnabled && c.IsRootCanvas)
                 roots.Add(c);
-        // List.Sort is not stable; the index keeps enable order among equal sorting orders.
-        var order = roots.Select((c, i) => (c, i)).OrderBy(x => x.c.SortingOrder).ThenBy(x => x.i).Select(x => x.c).ToList();
-        return order;
+        // Equal sorting orders keep the order they were enabled in.
+        StableSort.ByKey(roots, static c => c.SortingOrder);
+        return roots;
     }
 
     internal static void ResetAll() => Active.Clear();

@@ -71,6 +71,18 @@ public class EventSystem : MonoBehaviour
         return position.HasValue && IsScreenPointOverUI(position.Value);
     }
 
+    /// <summary>
+    /// Whether a finger on the middle of <paramref name="element"/> would reach it: the topmost UI element there
+    /// is the element or one of its children (nothing such as an open page lies over it).
+    /// </summary>
+    public bool IsReachable(RectTransform element)
+    {
+        UIRaycaster.RaycastAll(element.ScreenRect.Center, _hits);
+        if (_hits.Count == 0) return true;
+        var top = _hits[0].GameObject;
+        return top != null && (ReferenceEquals(top.Transform, element) || top.Transform.IsChildOf(element));
+    }
+
     public bool IsScreenPointOverUI(Vector2 screenPosition)
     {
         UIRaycaster.RaycastAll(screenPosition, _hits);

@@ -105,12 +105,5 @@ public sealed class Font
         return font;
     }
 
-    /// <summary>Forgets the shipped faces so a test can point the assets folder elsewhere.</summary>
-    internal static void ResetShipped()
-    {
-        _default = null;
-        _defaultBold = null;
-    }
-
     public override string ToString() => Name;
 }

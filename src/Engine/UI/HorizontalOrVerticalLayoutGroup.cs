@@ -31,22 +31,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var mainItems = children.Select(c => Item(c, main)).ToList();
         Span<float> pos = stackalloc float[n];
         Span<float> len = stackalloc float[n];
-        bool controlMain = main == 0 ? ChildControlWidth : ChildControlHeight;
-        bool expandMain = main == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
-        bool controlCross = cross == 0 ? ChildControlWidth : ChildControlHeight;
-        bool expandCross = cross == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
-        float alignMain = main == 0 ? ChildAlignment.Horizontal() : 1f - ChildAlignment.Vertical();
-        float alignCross = cross == 0 ? ChildAlignment.Horizontal() : 1f - ChildAlignment.Vertical();
-        float padStart = main == 0 ? Padding.Left : Padding.Top;
-        float padEnd = main == 0 ? Padding.Right : Padding.Bottom;
-        float crossStart = cross == 0 ? Padding.Left : Padding.Top;
-        float crossEnd = cross == 0 ? Padding.Right : Padding.Bottom;
         float mainSize = main == 0 ? size.X : size.Y, crossSize = cross == 0 ? size.X : size.Y;
-        LinearLayout.Along(mainSize, padStart, padEnd, Spacing, mainItems, controlMain, expandMain, alignMain, pos, len);
+        LinearLayout.Along(mainSize, PadStart(main), PadEnd(main), Spacing, mainItems, Controls(main), Expands(main),
+            Alignment(main), pos, len);
         for (int i = 0; i < n; i++)
         {
-            LinearLayout.Across(crossSize, crossStart, crossEnd, Item(children[i], cross), controlCross, expandCross,
-                alignCross, out float cPos, out float cLen);
+            LinearLayout.Across(crossSize, PadStart(cross), PadEnd(cross), Item(children[i], cross), Controls(cross),
+                Expands(cross), Alignment(cross), out float cPos, out float cLen);
             if (main == 0)
                 Place(children[i], pos[i], cPos, len[i], cLen);
             else
@@ -56,18 +47,22 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     private float Preferred(int axis)
     {
-        var children = LayoutChildren();
-        int main = IsVertical ? 1 : 0;
-        var items = children.Select(c => Item(c, axis)).ToList();
-        bool control = axis == 0 ? ChildControlWidth : ChildControlHeight;
-        if (axis == main)
-            return axis == 0
-                ? LinearLayout.PreferredAlong(Padding.Left, Padding.Right, Spacing, items, control)
-                : LinearLayout.PreferredAlong(Padding.Top, Padding.Bottom, Spacing, items, control);
-        return axis == 0
-            ? LinearLayout.PreferredAcross(Padding.Left, Padding.Right, items, control)
-            : LinearLayout.PreferredAcross(Padding.Top, Padding.Bottom, items, control);
+        var items = LayoutChildren().Select(c => Item(c, axis)).ToList();
+        return axis == (IsVertical ? 1 : 0)
+            ? LinearLayout.PreferredAlong(PadStart(axis), PadEnd(axis), Spacing, items, Controls(axis))
+            : LinearLayout.PreferredAcross(PadStart(axis), PadEnd(axis), items, Controls(axis));
     }
+
+    // Per axis (0 across the row, 1 down the column): layouts run from the left and from the top.
+    private bool Controls(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
+
+    private bool Expands(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
+
+    private float Alignment(int axis) => axis == 0 ? ChildAlignment.Horizontal() : 1f - ChildAlignment.Vertical();
+
+    private float PadStart(int axis) => axis == 0 ? Padding.Left : Padding.Top;
+
+    private float PadEnd(int axis) => axis == 0 ? Padding.Right : Padding.Bottom;
 
     public override float MinWidth => 0f;
     public override float PreferredWidth => Preferred(0);

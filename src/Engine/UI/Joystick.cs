@@ -13,6 +13,9 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
 {
     private Vector2 _touchInput;
     private int _pointerId = int.MinValue;
+    // The frame of the last answer plus one, so a fresh or copied stick (0) always asks.
+    [NonSerialized] private int _reachFrame;
+    [NonSerialized] private bool _keysReach;
 
     /// <summary>The round area the finger moves over; the joystick's own rect when not set.</summary>
     public RectTransform? Background { get; set; }
@@ -36,8 +39,21 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
             if (IsHeld || !ReadKeyboard || !IsActiveAndEnabled)
                 return _touchInput;
             var keys = new Vector2(Engine.Input.Input.GetAxis("Horizontal"), Engine.Input.Input.GetAxis("Vertical"));
+            if (keys == Vector2.Zero || !KeysReachStick())
+                return Vector2.Zero;
             return keys.SqrMagnitude > 1f ? keys.Normalized : keys;
         }
+    }
+
+    // Keys act only while a finger could reach the stick, so they do not walk behind an open page. Asked once a frame.
+    private bool KeysReachStick()
+    {
+        if (_reachFrame == Time.FrameCount + 1)
+            return _keysReach;
+        _reachFrame = Time.FrameCount + 1;
+        var events = EventSystem.Current;
+        _keysReach = events == null || events.IsReachable(Background ?? RectTransform);
+        return _keysReach;
     }
 
     public float Horizontal => Direction.X;
@@ -78,6 +94,17 @@ public class Joystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointer
     }
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+
+    // Keys move the handle too, so a desktop player sees the stick answer.
+    protected override void Update()
+    {
+        if (IsHeld || !ReadKeyboard || Handle == null || !EngineObject.IsAlive(Handle))
+            return;
+        var area = Background ?? RectTransform;
+        if (area == null)
+            return;
+        Handle.AnchoredPosition = Direction * (area.Rect.Size * 0.5f) * HandleRange;
+    }
 
     protected override void OnDisable() => Release();
 

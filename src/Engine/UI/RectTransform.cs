@@ -25,19 +25,20 @@ public class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { _anchorMin = value; Settle(); }
+        // Settled first, so an element whose anchors change before it was ever laid out keeps its anchored position.
+        set { Settle(); _anchorMin = value; Settle(); }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { _anchorMax = value; Settle(); }
+        set { Settle(); _anchorMax = value; Settle(); }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set { _pivot = value; Settle(); }
+        set { Settle(); _pivot = value; Settle(); }
     }
 
     public Vector2 SizeDelta

@@ -25,20 +25,5 @@ public sealed class UIDrawBatch
     public Rect? Clip { get; }
 
     /// <summary>Screen-space bounding box of the triangles.</summary>
-    public Rect Bounds
-    {
-        get
-        {
-            if (Vertices.Length == 0)
-                return Rect.Zero;
-            var min = Vertices[0].Position;
-            var max = min;
-            foreach (var v in Vertices)
-            {
-                min = Vector2.Min(min, v.Position);
-                max = Vector2.Max(max, v.Position);
-            }
-            return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
-        }
-    }
+    public Rect Bounds => UIVertex.BoundsOf(Vertices);
 }

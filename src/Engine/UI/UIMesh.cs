@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Mathematics;
 
 namespace Engine.UI;
@@ -57,17 +58,5 @@ public sealed class UIMesh
     }
 
     /// <summary>Bounding rectangle of all vertices (zero when empty).</summary>
-    public Rect Bounds()
-    {
-        if (Vertices.Count == 0)
-            return Rect.Zero;
-        var min = Vertices[0].Position;
-        var max = min;
-        foreach (var v in Vertices)
-        {
-            min = Vector2.Min(min, v.Position);
-            max = Vector2.Max(max, v.Position);
-        }
-        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
-    }
+    public Rect Bounds() => UIVertex.BoundsOf(CollectionsMarshal.AsSpan(Vertices));
 }

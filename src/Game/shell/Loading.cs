@@ -5,4 +5,9 @@
 public class Loading : Singleton<Loading>
 {
     public bool isLoadingScreen;
+
+    // Until the overlay's own loading screen exists, loads go straight to the scene manager.
+    public void LoadScene(int targetSceneIndex) => Engine.Core.SceneManager.LoadScene(targetSceneIndex);
+
+    public void ReloadScene() => LoadScene(Engine.Core.SceneManager.ActiveScene.BuildIndex);
 }

@@ -137,10 +137,87 @@ public class WidgetTests : UITestScene
         Host.Step();
         Assert.Equal(0.70710677f, stick.Direction.X, 4);
         Assert.Equal(0.70710677f, stick.Direction.Y, 4);
+        Host.Step();
+        Assert.Equal(0.70710677f * 100f * stick.HandleRange, stick.Handle!.AnchoredPosition.X, 2);
         Host.Input.KeyUp(KeyCode.W);
         Host.Input.KeyUp(KeyCode.D);
         Host.Input.KeyDown(KeyCode.LeftArrow);
         Host.Step();
         Assert.Equal(new Vector2(-1, 0), stick.Direction);
+        Host.Input.KeyUp(KeyCode.LeftArrow);
+        Host.Step(2);
+        Assert.Equal(Vector2.Zero, stick.Handle!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Key_shortcut_holds_the_button_while_the_key_is_down_and_lets_go_when_hidden()
+    {
+        var button = UIFactory.CreateButton("Jump", Root, "JUMP", new Vector2(100, 100));
+        var shortcut = button.GameObject.AddComponent<KeyShortcut>();
+        shortcut.Key = KeyCode.Space;
+        var seen = new List<string>();
+        button.OnDown.AddListener(() => seen.Add("down"));
+        button.OnUp.AddListener(() => seen.Add("up"));
+        button.OnClick.AddListener(() => seen.Add("click"));
+
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Step(3);
+        Host.Input.KeyUp(KeyCode.Space);
+        Host.Step(2);
+        Assert.Equal(new[] { "down", "up" }, seen);
+
+        seen.Clear();
+        shortcut.ClickOnPress = true;
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Step();
+        button.GameObject.SetActive(false);
+        Host.Step();
+        Assert.Equal(new[] { "down", "click", "up" }, seen);
+        Host.Input.KeyUp(KeyCode.Space);
+        Host.Step();
+        Assert.Equal(3, seen.Count);
+    }
+
+    [Fact]
+    public void Slider_built_in_a_template_shows_its_handle_at_the_end_of_the_fill()
+    {
+        var template = ObjectTemplate.Create("Page");
+        UIFactory.CreateSlider("S", template.Transform, new Vector2(460, 40), 0.5f, 10f, 5f);
+        var slider = EngineObject.Instantiate(template, Root).GetComponentInChildren<Slider>()!;
+        Host.Step();
+
+        var fill = slider.FillRect!.ScreenRect;
+        var handle = slider.HandleRect!.ScreenRect;
+        Assert.Equal(fill.XMax, handle.Center.X, 1);
+        Assert.Equal(fill.Center.Y, handle.Center.Y, 1);
+    }
+
+    [Fact]
+    public void Keys_leave_the_stick_and_shortcuts_alone_while_a_page_covers_them()
+    {
+        var stick = UIFactory.CreateJoystick("Stick", Root, 200);
+        var button = UIFactory.CreateButton("Jump", Root, "JUMP", new Vector2(100, 100));
+        button.RectTransform!.AnchoredPosition = new Vector2(300, 0);
+        var shortcut = button.GameObject.AddComponent<KeyShortcut>();
+        shortcut.Key = KeyCode.Space;
+        int downs = 0;
+        button.OnDown.AddListener(() => downs++);
+        var page = UIFactory.CreateImage("Page", Root, new Color(0f, 0f, 0f, 0.5f));
+        UIFactory.Stretch(page.RectTransform!);
+        Host.Step();
+
+        Host.Input.KeyDown(KeyCode.W);
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Step();
+        Assert.Equal(Vector2.Zero, stick.Direction);
+        Assert.Equal(0, downs);
+        Host.Input.KeyUp(KeyCode.Space);
+        Host.Step();
+
+        page.GameObject.SetActive(false);
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Step();
+        Assert.Equal(new Vector2(0, 1), stick.Direction);
+        Assert.Equal(1, downs);
     }
 }

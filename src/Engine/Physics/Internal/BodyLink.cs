@@ -180,8 +180,7 @@ internal sealed class BodyLink
         foreach (var shape in set.Shapes)
         {
             shape.CalculateBoundingBox(Jitter2.LinearMath.JQuaternion.Identity, Jitter2.LinearMath.JVector.Zero, out var box);
-            var b = new Bounds();
-            b.SetMinMax(box.Min.ToE(), box.Max.ToE());
+            var b = box.ToE();
             if (first) bounds = b;
             else bounds.Encapsulate(b);
             first = false;

@@ -96,11 +96,7 @@ internal sealed class ContactDispatcher
 
     private void AddExits(List<(ShapeSet, ShapeSet)> gone, bool trigger)
     {
-        gone.Sort((x, y) =>
-        {
-            var c = x.Item1.Order.CompareTo(y.Item1.Order);
-            return c != 0 ? c : x.Item2.Order.CompareTo(y.Item2.Order);
-        });
+        gone.Sort(static (x, y) => ShapeSet.ComparePairs(x.Item1, x.Item2, y.Item1, y.Item2));
         foreach (var (sa, sb) in gone)
             if (sa.Owner is Collider a && sb.Owner is Collider b)
                 m_pending.Add(new Pending(trigger, ContactEvent.Exit, a, b, null));

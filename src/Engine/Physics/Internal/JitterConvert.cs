@@ -17,6 +17,13 @@ internal static class JitterConvert
 
     public static Quaternion ToE(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
 
+    public static Bounds ToE(this JBoundingBox box)
+    {
+        var bounds = new Bounds();
+        bounds.SetMinMax(box.Min.ToE(), box.Max.ToE());
+        return bounds;
+    }
+
     public static bool IsFinite(this Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>The linear 3x3 part of a matrix as Jitter's matrix (rows match).</summary>

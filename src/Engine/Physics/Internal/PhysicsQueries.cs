@@ -18,6 +18,9 @@ internal sealed class PhysicsQueries
     private readonly List<IDynamicTreeProxy> m_candidates = new();
     private readonly Dictionary<ShapeSet, QueryHit> m_nearest = new();
     private readonly HashSet<ShapeSet> m_seen = new();
+    // The single-answer queries fill these rather than a new list per call.
+    private readonly List<QueryHit> m_sweepHits = new();
+    private readonly List<ShapeSet> m_overlaps = new();
 
     private readonly DynamicTree.RayCastFilterPre m_rayFilter;
     private int m_mask;
@@ -73,10 +76,12 @@ internal sealed class PhysicsQueries
         QueryTriggerInteraction triggers, out QueryHit hit)
     {
         // The nearest-hit cast leaves out shapes the sphere already overlaps at its start.
-        var list = new List<QueryHit>();
+        var list = m_sweepHits;
         SweepSphere(origin, radius, direction, maxDistance, layerMask, triggers, list, includeStartOverlaps: false);
         hit = list.Count > 0 ? list[0] : default;
-        return list.Count > 0;
+        var found = list.Count > 0;
+        list.Clear();
+        return found;
     }
 
     public void SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask,
@@ -111,9 +116,11 @@ internal sealed class PhysicsQueries
 
     public bool CheckSphere(Vector3 center, float radius, int layerMask, QueryTriggerInteraction triggers)
     {
-        var list = new List<ShapeSet>();
+        var list = m_overlaps;
         OverlapSphere(center, radius, layerMask, triggers, list);
-        return list.Count > 0;
+        var found = list.Count > 0;
+        list.Clear();
+        return found;
     }
 
     /// <summary>The point of the collider nearest to <paramref name="point"/>; the point itself when inside a convex shape.</summary>
@@ -123,21 +130,9 @@ internal sealed class PhysicsQueries
         var p = point.ToJ();
         var best = p;
         var bestSq = float.PositiveInfinity;
-        var support = SupportPrimitives.CreatePoint();
-        var identity = JQuaternion.Identity;
         foreach (var shape in set.Shapes)
         {
-            JVector candidate;
-            if (shape is TriangleShape tri)
-            {
-                tri.GetWorldVertices(out var a, out var b, out var c);
-                candidate = new JTriangle(a, b, c).ClosestPoint(p);
-            }
-            else if (!shape.Distance(support, identity, p, out _, out candidate, out _, out var distance) || distance <= 0f)
-            {
-                return point;
-            }
-
+            if (!TryClosestPointOnShape(shape, p, out var candidate)) return point;
             var sq = (candidate - p).LengthSquared();
             if (sq < bestSq)
             {
@@ -188,19 +183,22 @@ internal sealed class PhysicsQueries
         Collect(results);
     }
 
-    private static JVector ClosestPointOnShape(RigidBodyShape shape, JVector p)
+    private static JVector ClosestPointOnShape(RigidBodyShape shape, JVector p) =>
+        TryClosestPointOnShape(shape, p, out var closest) ? closest : p;
+
+    /// <summary>The point of one shape nearest to <paramref name="p"/>; false when p lies inside a convex shape.</summary>
+    private static bool TryClosestPointOnShape(RigidBodyShape shape, JVector p, out JVector closest)
     {
         if (shape is TriangleShape tri)
         {
             tri.GetWorldVertices(out var a, out var b, out var c);
-            return new JTriangle(a, b, c).ClosestPoint(p);
+            closest = new JTriangle(a, b, c).ClosestPoint(p);
+            return true;
         }
 
         var support = SupportPrimitives.CreatePoint();
         var identity = JQuaternion.Identity;
-        return shape.Distance(support, identity, p, out _, out var pointB, out _, out var distance) && distance > 0f
-            ? pointB
-            : p;
+        return shape.Distance(support, identity, p, out _, out closest, out _, out var distance) && distance > 0f;
     }
 
     private static bool SphereOverlaps(RigidBodyShape shape, ref SupportPrimitives.Sphere sphere, JQuaternion identity, JVector center)

@@ -201,11 +201,7 @@ internal sealed class PhysicsWorld : IDisposable
         var raw = World.RawData;
         Harvest(raw.ActiveContacts, false);
         Harvest(raw.InactiveContacts, true);
-        m_contacts.Sort((x, y) =>
-        {
-            var c = x.A.Order.CompareTo(y.A.Order);
-            return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
-        });
+        m_contacts.Sort(static (x, y) => ShapeSet.ComparePairs(x.A, x.B, y.A, y.B));
     }
 
     private void Harvest(Span<ContactData> contacts, bool sleeping)
@@ -299,11 +295,7 @@ internal sealed class PhysicsWorld : IDisposable
             }
         }
 
-        m_triggerPairs.Sort((x, y) =>
-        {
-            var c = x.A.Order.CompareTo(y.A.Order);
-            return c != 0 ? c : x.B.Order.CompareTo(y.B.Order);
-        });
+        m_triggerPairs.Sort(static (x, y) => ShapeSet.ComparePairs(x.A, x.B, y.A, y.B));
     }
 
     internal static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)

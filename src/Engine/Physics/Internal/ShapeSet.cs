@@ -33,5 +33,12 @@ internal sealed class ShapeSet
 
     public List<RigidBodyShape> Shapes { get; } = new();
 
+    /// <summary>Orders pairs of sets by their first set's creation, then their second's, so pair lists come out the same every run.</summary>
+    public static int ComparePairs(ShapeSet xa, ShapeSet xb, ShapeSet ya, ShapeSet yb)
+    {
+        var c = xa.Order.CompareTo(ya.Order);
+        return c != 0 ? c : xb.Order.CompareTo(yb.Order);
+    }
+
     public override string ToString() => Owner?.ToString() ?? $"ShapeSet {Order}";
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Mathematics;
 
 namespace Engine.Rendering.Effects;
@@ -81,16 +82,5 @@ public sealed class EffectMesh
     }
 
     /// <summary>Bounds of every vertex; a zero-size box at the origin when empty.</summary>
-    public Bounds ComputeBounds()
-    {
-        if (_vertices.Count == 0)
-            return new Bounds(Vector3.Zero, Vector3.Zero);
-        Vector3 min = _vertices[0], max = _vertices[0];
-        foreach (Vector3 v in _vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
-        return new Bounds((min + max) * 0.5f, max - min);
-    }
+    public Bounds ComputeBounds() => Bounds.Enclosing(CollectionsMarshal.AsSpan(_vertices));
 }

@@ -36,17 +36,11 @@ public sealed class EffectsSystem : IEngineSystem
             + system._texts.Count == 0)
             return;
         using var matrices = EffectMeshDrawer.UseView(view);
-        // Drawing changes no list, so plain index loops do without a copy each frame.
-        for (int i = 0; i < system._lines.Count; i++)
-            system.DrawMesh(system._lines[i], view);
-        for (int i = 0; i < system._trails.Count; i++)
-            system.DrawMesh(system._trails[i], view);
-        for (int i = 0; i < system._particles.Count; i++)
-            system.DrawMesh(system._particles[i], view);
-        for (int i = 0; i < system._flares.Count; i++)
-            system.DrawMesh(system._flares[i], view);
-        for (int i = 0; i < system._texts.Count; i++)
-            system.DrawMesh(system._texts[i], view);
+        system.DrawEach(system._lines, view);
+        system.DrawEach(system._trails, view);
+        system.DrawEach(system._particles, view);
+        system.DrawEach(system._flares, view);
+        system.DrawEach(system._texts, view);
     }
 
     public void AfterLateUpdate()
@@ -96,37 +90,34 @@ public sealed class EffectsSystem : IEngineSystem
             _particlesChanged = true;
     }
 
-    internal void Add(TrailRenderer trail)
-    {
-        if (!_trails.Contains(trail))
-            _trails.Add(trail);
-    }
+    internal void Add(TrailRenderer trail) => AddOnce(_trails, trail);
 
     internal void Remove(TrailRenderer trail) => _trails.Remove(trail);
 
-    internal void Add(LineRenderer line)
-    {
-        if (!_lines.Contains(line))
-            _lines.Add(line);
-    }
+    internal void Add(LineRenderer line) => AddOnce(_lines, line);
 
     internal void Remove(LineRenderer line) => _lines.Remove(line);
 
-    internal void Add(LensFlare flare)
-    {
-        if (!_flares.Contains(flare))
-            _flares.Add(flare);
-    }
+    internal void Add(LensFlare flare) => AddOnce(_flares, flare);
 
     internal void Remove(LensFlare flare) => _flares.Remove(flare);
 
-    internal void Add(WorldText text)
-    {
-        if (!_texts.Contains(text))
-            _texts.Add(text);
-    }
+    internal void Add(WorldText text) => AddOnce(_texts, text);
 
     internal void Remove(WorldText text) => _texts.Remove(text);
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+            list.Add(item);
+    }
+
+    // Drawing changes no list, so a plain index loop does without a copy each frame.
+    private void DrawEach<T>(List<T> drawables, in EffectView view) where T : IEffectDrawable
+    {
+        for (int i = 0; i < drawables.Count; i++)
+            DrawMesh(drawables[i], view);
+    }
 
     private void DrawMesh(IEffectDrawable drawable, in EffectView view)
     {

@@ -24,22 +24,11 @@ public sealed class ParticleCurve
             _values = new[] { 1f };
             return;
         }
-        var sorted = keys.Select(k => (Time: Mathf.Clamp01(k.Time), k.Value)).OrderBy(k => k.Time).ToArray();
-        _times = sorted.Select(k => k.Time).ToArray();
-        _values = sorted.Select(k => k.Value).ToArray();
+        (_times, _values) = ParticleKeyframes.Sorted(keys);
     }
 
-    public float Evaluate(float t)
-    {
-        if (t <= _times[0])
-            return _values[0];
-        for (int i = 1; i < _times.Length; i++)
-        {
-            if (t > _times[i])
-                continue;
-            float span = _times[i] - _times[i - 1];
-            return span <= 0f ? _values[i] : Mathf.LerpUnclamped(_values[i - 1], _values[i], (t - _times[i - 1]) / span);
-        }
-        return _values[^1];
-    }
+    public float Evaluate(float t) =>
+        ParticleKeyframes.Find(_times, t, out int i, out float f)
+            ? Mathf.LerpUnclamped(_values[i - 1], _values[i], f)
+            : _values[i];
 }

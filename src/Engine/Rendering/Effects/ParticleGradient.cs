@@ -24,24 +24,13 @@ public sealed class ParticleGradient
             _colors = new[] { Color.White };
             return;
         }
-        var sorted = keys.Select(k => (Time: Mathf.Clamp01(k.Time), k.Color)).OrderBy(k => k.Time).ToArray();
-        _times = sorted.Select(k => k.Time).ToArray();
-        _colors = sorted.Select(k => k.Color).ToArray();
+        (_times, _colors) = ParticleKeyframes.Sorted(keys);
     }
 
     public int KeyCount => _times.Length;
 
-    public Color Evaluate(float t)
-    {
-        if (t <= _times[0])
-            return _colors[0];
-        for (int i = 1; i < _times.Length; i++)
-        {
-            if (t > _times[i])
-                continue;
-            float span = _times[i] - _times[i - 1];
-            return span <= 0f ? _colors[i] : Color.LerpUnclamped(_colors[i - 1], _colors[i], (t - _times[i - 1]) / span);
-        }
-        return _colors[^1];
-    }
+    public Color Evaluate(float t) =>
+        ParticleKeyframes.Find(_times, t, out int i, out float f)
+            ? Color.LerpUnclamped(_colors[i - 1], _colors[i], f)
+            : _colors[i];
 }

@@ -48,6 +48,7 @@ public static class TownScene
         ImpactEffectTemplates.CreateManager();
         BuildEnvironmenScreenTemplate.Create();
         CreateEnvironment();
+        Control.TownPlayer.Install();
     }
 
     /// <summary>The town's voxel objects below one object carrying the scene build, ground first, then buildings, then props.</summary>

@@ -3,9 +3,19 @@ namespace Fendrel;
 /// <summary>Shared numbers of voxel collisions.</summary>
 public static class VoxelCollisions
 {
+    /// <summary>Used where no game manager is in the scene (voxel demos, tests).</summary>
+    public const float DefaultRelativeScale = 0.25f;
+
     /// <summary>
-    /// How far from a collision fragments are released, per unit of impact speed. The play scene's game
-    /// manager carries the tuned value; this is its default for scenes without one.
+    /// How far from a collision fragments are released, per unit of impact speed: the play scene's game
+    /// manager carries the tuned value.
     /// </summary>
-    public static float RelativeScale { get; set; } = 0.25f;
+    public static float RelativeScale
+    {
+        get
+        {
+            var manager = GameManager.Instance;
+            return manager != null ? manager.relativeScale : DefaultRelativeScale;
+        }
+    }
 }

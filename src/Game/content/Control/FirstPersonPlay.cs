@@ -1,0 +1,77 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Rendering.Rigs;
+using Game.Content.Shell;
+using Game.Content.UI;
+
+namespace Game.Content.Control;
+
+/// <summary>
+/// Puts first-person play into the scene being built: main camera with its brain, settings, touch events and
+/// look, the HUD with its page layer, the player rig with its pad and camera, and the game manager, which
+/// starts the player in first person when the scene wakes. Call it from a play scene's builder.
+/// </summary>
+public static class FirstPersonPlay
+{
+    public static GameManager Install(Vector3 spawnPosition, Quaternion spawnRotation, params Vector3[] respawnPoints)
+    {
+        RegisterPages();
+        EnsureMainCamera();
+
+        SettingTemplate.Create();
+        new GameObject("TouchEventManager").AddComponent<TouchEventManager>();
+        new GameObject("ScreenDragListener").AddComponent<ScreenDragListener>();
+        new GameObject("TouchInteractiveManager").AddComponent<TouchInteractiveManager>();
+        new GameObject("Placement").AddComponent<Placement>();
+        new GameObject("ConfirmDialogManager").AddComponent<ConfirmDialogManager>();
+        new GameObject("AdManager").AddComponent<AdManager>();
+        HudBuilder.Build();
+
+        var rig = FirstPersonRigBuilder.Build(spawnPosition, spawnRotation, FpsPadTemplate.Build(), FirstPersonRigBuilder.BuildCameraTemplate());
+        var arms = FirstPersonRigBuilder.BuildArms(rig);
+        var third = new GameObject("CharacterThirdController");
+        third.AddComponent<CharacterThirdController>();
+
+        var points = respawnPoints.Length > 0 ? respawnPoints : new[] { spawnPosition };
+        var respawnRoot = new GameObject("RespawnPoints");
+        var respawns = new Transform[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var p = new GameObject($"Respawn{i}", respawnRoot.Transform);
+            p.Transform.Position = points[i];
+            respawns[i] = p.Transform;
+        }
+
+        var managerObject = new GameObject("GameManager");
+        managerObject.SetActive(false);
+        var manager = managerObject.AddComponent<GameManager>();
+        manager.respawnPositions = respawns;
+        manager.FpsWpObject = arms;
+        manager.freelookController = rig;
+        manager.characterThirdController = third.GetComponent<CharacterThirdController>();
+        managerObject.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>Page templates the play scene opens by name; registering again replaces them.</summary>
+    public static void RegisterPages()
+    {
+        SettingsPageTemplate.Register();
+        DialogPageTemplate.Register();
+        if (!Resources.Contains(GameConfiguration.ResourceName))
+            Resources.Register(GameConfiguration.ResourceName, new GameConfiguration());
+    }
+
+    private static void EnsureMainCamera()
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera = go.AddComponent<Camera>();
+        }
+        camera.NearClipPlane = 0.05f;
+        if (camera.GetComponent<CameraBrain>() == null) camera.GameObject.AddComponent<CameraBrain>();
+    }
+}

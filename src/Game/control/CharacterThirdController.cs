@@ -1,0 +1,20 @@
+using Engine.Core;
+
+/// <summary>
+/// Third-person control of a picked character. So far it holds no character: the game manager and the pads
+/// call these to hand over, release, enter building mode and reload.
+/// </summary>
+public class CharacterThirdController : MonoBehaviour
+{
+    public RagdollDrag? currentTarget;
+
+    public virtual void ApplyControlTarget(RagdollDrag? targetPick) => currentTarget = targetPick;
+
+    public virtual void RealseTarget() => currentTarget = null;
+
+    public virtual void ActiveBuilding() { }
+
+    public virtual void DisableBuilding() { }
+
+    public virtual void ForceReload() { }
+}

@@ -1,0 +1,49 @@
+using Engine.Core;
+using Engine.Mathematics;
+
+/// <summary>
+/// The player's health and the player's actor for the AI. A fresh or respawned player is dead for half a
+/// second while it is moved to a respawn point, then at full health. Damage comes later with the weapons.
+/// </summary>
+public class HealthManager : Actor
+{
+    public const float RespawnDelay = 0.5f;
+
+    public event Action<float>? OnHealthChanged;
+
+    public FreeLookWeaponController? weaponeController;
+
+    private int m_currentHealth;
+
+    public int maxHealth = 1000;
+
+    public int currentHealth
+    {
+        get => m_currentHealth;
+        set => m_currentHealth = Math.Max(0, value);
+    }
+
+    public override bool isAlive() => m_currentHealth > 0;
+
+    protected override void Start()
+    {
+        Respawn();
+        weaponeController = GetComponent<FreeLookWeaponController>();
+    }
+
+    public void Respawn() => StartCoroutine(RespawnRoutine());
+
+    public void ResetHealth() => Respawn();
+
+    private System.Collections.IEnumerator RespawnRoutine()
+    {
+        var manager = GameManager.Instance;
+        if (manager != null && manager.respawnPositions.Length > 0)
+            Transform.Position = manager.GetRespawnPosition();
+        yield return new WaitForSeconds(RespawnDelay);
+        m_currentHealth = maxHealth;
+    }
+
+    internal void RaiseHealthChanged() =>
+        OnHealthChanged?.Invoke(maxHealth == 0 ? 0f : Mathf.Clamp01((float)m_currentHealth / maxHealth));
+}
