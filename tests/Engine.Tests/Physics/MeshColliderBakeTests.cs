@@ -70,6 +70,19 @@ public sealed class MeshColliderBakeTests : IDisposable
     }
 
     [Fact]
+    public void AMovedSleepingStaticColliderIsFoundWhereItIsNow()
+    {
+        var box = PhysicsScene.Box("Wall", new Vector3(0, 0, 5), Vector3.One);
+        _host.Step(3);
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.Forward, 20f));
+        box.Transform.Position = new Vector3(10, 0, 5);
+        _host.Step(3);
+        Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.Forward, 20f));
+        Assert.True(PhysicsApi.Raycast(new Vector3(10, 0, 0), Vector3.Forward, out var hit, 20f));
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void StaticBodiesSleepAndStillStopFallingBodies()
     {
         var floor = FloorAt(Vector3.Zero);
