@@ -93,6 +93,35 @@ public sealed class DestructionRequestTests : BrakkonFixture
     }
 
     [Fact]
+    public void AnObjectDeactivatedDuringARequestTakesRequestsAgainWhenWoken()
+    {
+        var b = Building(Solid(8, 8, 8));
+        Assert.True(b.AddDestruction_Sphere(CellWorld(b, 4, 7, 4), 2f));
+        b.GameObject.SetActive(false);
+        Assert.True(b.IsIdle);
+        Assert.False(b.lockIsolatorRun);
+        b.GameObject.SetActive(true);
+        Assert.True(b.AddDestruction_Sphere(CellWorld(b, 4, 7, 4), 2f));
+        Settle(b);
+        Assert.True(SolidCount(b.CurrentVoxelData!) < 512);
+        Assert.Equal(SolidCount(b.CurrentVoxelData!), b.ActiveVoxelCount);
+    }
+
+    [Fact]
+    public void AnObjectDeactivatedWhileMeshingMeshesWhenWoken()
+    {
+        var b = Building(Solid(8, 8, 8));
+        Assert.True(b.AddDestruction_Sphere(CellWorld(b, 4, 7, 4), 2f));
+        Assert.True(Host.RunUntil(() => b.meshRegenerationActive, 10));
+        var mesh = b.cMesh;
+        b.GameObject.SetActive(false);
+        Assert.False(b.meshRegenerationActive);
+        b.GameObject.SetActive(true);
+        Settle(b);
+        Assert.NotSame(mesh, b.cMesh);
+    }
+
+    [Fact]
     public void RemoveRequestCoveringEveryVoxelDestroysTheWholeObject()
     {
         var b = Building(Solid(4, 4, 4));

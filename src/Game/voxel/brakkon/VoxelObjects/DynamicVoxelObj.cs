@@ -136,6 +136,18 @@ public class DynamicVoxelObj : IsolatedVoxelObj
         fragmentProcessingActive = false;
     }
 
+    protected override void OnRoutinesStopped()
+    {
+        base.OnRoutinesStopped();
+        // A request cut short changed nothing yet; pieces not spawned yet are let go.
+        if (destructionActive) EndDestruction();
+        if (fragmentProcessingActive)
+        {
+            ReleasePendingPieces();
+            fragmentProcessingActive = false;
+        }
+    }
+
     protected override void ApplyManagerDefaults(VoxelManager manager)
     {
         base.ApplyManagerDefaults(manager);

@@ -66,6 +66,21 @@ public partial class VoxelObjBase : MonoBehaviour
         if (isValidObject && !isCreated && voxelData != null) Create(false);
     }
 
+    // Routines stop with the object; what they were doing is asked for again, so it wakes up usable.
+    protected override void OnDisable()
+    {
+        if (meshRegenerationActive)
+        {
+            mesher?.CompleteMeshBuilding();
+            meshRegenerationActive = false;
+            meshRegenerationRequested = true;
+        }
+        OnRoutinesStopped();
+    }
+
+    /// <summary>The object's routines were stopped (it was deactivated); derived layers drop their part.</summary>
+    protected virtual void OnRoutinesStopped() { }
+
     /// <summary>The creation step; derived objects add to it.</summary>
     protected virtual void OnCreated() => HoldBodyUntilBaked();
 
