@@ -82,7 +82,7 @@ public abstract class BrakkonFixture : VoxelFixture
         configure?.Invoke(obj);
         obj.GameObject.SetActive(true);
         obj.AssignVoxelData(data);
-        Assert.True(Host.RunUntil(() => Settled(obj), 300), "the building never finished meshing");
+        Assert.True(StepUntil(() => Settled(obj)), "the building never finished meshing");
         return obj;
     }
 
@@ -95,7 +95,22 @@ public abstract class BrakkonFixture : VoxelFixture
         return !busy;
     }
 
-    protected void Settle(VoxelObjBase obj) => Assert.True(Host.RunUntil(() => Settled(obj), 300), "the object never settled");
+    protected void Settle(VoxelObjBase obj) => Assert.True(StepUntil(() => Settled(obj)), "the object never settled");
+
+    /// <summary>
+    /// Steps frames until the condition holds, giving the workers a moment between frames, so that a busy
+    /// machine makes the wait longer in real time rather than in frames.
+    /// </summary>
+    protected bool StepUntil(Func<bool> condition, int maxFrames = 300)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
 
     /// <summary>The world position of a grid cell of the building.</summary>
     protected static Vector3 CellWorld(VoxelObjBase obj, int x, int y, int z) => obj.GridToWorld(new Vector3(x, y, z));

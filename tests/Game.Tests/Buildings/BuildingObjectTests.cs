@@ -31,7 +31,9 @@ public sealed class BuildingObjectTests : BrakkonFixture
         var frames = new List<int>();
         b.onFragmentSpawned += _ => frames.Add(Time.FrameCount);
         Assert.True(b.AddDestruction_Line(CellWorld(b, 0, 0, 0), CellWorld(b, 44, 0, 0), 1f));
-        Host.RunUntil(() => b == null || b.IsIdle && frames.Count > 0, 60);
+        // The fragmenter runs on a worker; once spawning starts, it takes frames, not time.
+        Assert.True(StepUntil(() => frames.Count > 0));
+        Host.RunUntil(() => b.IsIdle, 10);
         var perFrame = frames.GroupBy(f => f).Select(g => g.Count()).ToArray();
         Assert.Equal(new[] { 20, 20, 5 }, perFrame);
         Assert.Equal(3, frames.Distinct().Count());

@@ -107,18 +107,25 @@ public sealed class DestructionRequestTests : BrakkonFixture
         Assert.Equal(SolidCount(b.CurrentVoxelData!), b.ActiveVoxelCount);
     }
 
-    [Fact]
-    public void AnObjectDeactivatedWhileMeshingMeshesWhenWoken()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AnObjectDeactivatedDuringItsRebuildRebuildsWhenWoken(int frames)
     {
-        var b = Building(Solid(8, 8, 8));
-        Assert.True(b.AddDestruction_Sphere(CellWorld(b, 4, 7, 4), 2f));
-        Assert.True(Host.RunUntil(() => b.meshRegenerationActive, 10));
-        var mesh = b.cMesh;
+        var b = Building(Solid(24, 24, 24));
+        Assert.True(b.AddDestruction_Sphere(CellWorld(b, 12, 23, 12), 5f));
+        Host.Step(frames);
         b.GameObject.SetActive(false);
         Assert.False(b.meshRegenerationActive);
         b.GameObject.SetActive(true);
         Settle(b);
-        Assert.NotSame(mesh, b.cMesh);
+        // The mesh shows the carved grid: the same as meshing that grid from scratch.
+        using var fresh = new Brakkon.Meshing.TripleGreedyMesher(1f, b.CurrentVoxelData);
+        fresh.Prepare(b.CurrentVoxelData!);
+        Assert.True(SolidCount(b.CurrentVoxelData!) < 24 * 24 * 24);
+        Assert.Equal(fresh.CreateMeshInstantly()!.VertexCount, b.cMesh!.VertexCount);
+        Assert.True(b.cMesh.VertexCount > 24);
     }
 
     [Fact]
