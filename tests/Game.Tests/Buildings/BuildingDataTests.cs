@@ -67,6 +67,23 @@ public sealed class BuildingDataTests : BrakkonFixture
     }
 
     [Fact]
+    public void AResetWhileMeshingLoadsTheNewGrid()
+    {
+        var obj = Unbuilt<DynamicVoxelObj>("Cube");
+        var provider = obj.GameObject.AddComponent<VoxCubeDataProvider>();
+        provider.cubeSize = 30;
+        obj.GameObject.SetActive(true);
+        Settle(obj);
+        // The re-mesh of the large cube is still on the workers when the reset comes.
+        obj.GenerateMesh();
+        provider.cubeSize = 4;
+        provider.ResetVoxelObject();
+        Settle(obj);
+        Assert.Equal(64, obj.ActiveVoxelCount);
+        Assert.Equal(new Vector3(4, 4, 4), obj.cMesh!.Bounds.Size);
+    }
+
+    [Fact]
     public void ParserKeepsColoursInTheOrderTheyFirstAppear()
     {
         WriteTwoColourModel("two");

@@ -41,6 +41,7 @@ public partial class VoxelObjBase : MonoBehaviour
     [NonSerialized] public bool isValidObject;
 
     [NonSerialized] private bool _disposedOnce;
+    [NonSerialized] private int _meshRun;
 
     /// <summary>Bumped whenever the grid is replaced or dropped, so routines started on an older grid stop.</summary>
     [NonSerialized] protected int dataVersion;
@@ -72,7 +73,7 @@ public partial class VoxelObjBase : MonoBehaviour
         if (meshRegenerationActive)
         {
             mesher?.CompleteMeshBuilding();
-            meshRegenerationActive = false;
+            DropMeshRun();
             meshRegenerationRequested = true;
         }
         OnRoutinesStopped();
@@ -185,12 +186,13 @@ public partial class VoxelObjBase : MonoBehaviour
             return;
         }
         meshRegenerationActive = true;
-        StartCoroutine(MeshRoutine());
+        StartCoroutine(MeshRoutine(++_meshRun));
     }
 
     public virtual void Clear()
     {
         DisposeAll();
+        DropMeshRun();
         dataVersion++;
         if (targetFilter != null) targetFilter.SharedMesh = null;
         ClearColliderMesh();
@@ -342,25 +344,27 @@ public partial class VoxelObjBase : MonoBehaviour
         AssignColliderMesh(mesh, editorMode);
     }
 
-    private IEnumerator MeshRoutine()
+    // Each mesh routine has a number; one that was dropped (by a clear, new data or deactivation) ends
+    // without touching the flags of the routine that replaced it.
+    private IEnumerator MeshRoutine(int run)
     {
         var routineMesher = mesher;
         if (voxelData == null || routineMesher == null)
         {
-            meshRegenerationActive = false;
+            EndMeshRun(run);
             yield break;
         }
         if (currentVoxelCount <= 0 && calculateVoxelCount || voxelData.IsEmpty())
         {
-            meshRegenerationActive = false;
+            EndMeshRun(run);
             SetMesh(null);
             yield break;
         }
         routineMesher.Prepare(voxelData);
         while (!routineMesher.IsGreedyJobFinished()) yield return null;
-        if (!ReferenceEquals(routineMesher, mesher))
+        if (run != _meshRun || !ReferenceEquals(routineMesher, mesher))
         {
-            meshRegenerationActive = false;
+            EndMeshRun(run);
             yield break;
         }
         Mesh? mesh;
@@ -368,9 +372,9 @@ public partial class VoxelObjBase : MonoBehaviour
         {
             routineMesher.StartBuildMesh();
             while (!routineMesher.IsMeshJobFinished()) yield return null;
-            if (!ReferenceEquals(routineMesher, mesher))
+            if (run != _meshRun || !ReferenceEquals(routineMesher, mesher))
             {
-                meshRegenerationActive = false;
+                EndMeshRun(run);
                 yield break;
             }
             mesh = routineMesher.GetMeshFromJob();
@@ -379,8 +383,20 @@ public partial class VoxelObjBase : MonoBehaviour
         {
             mesh = routineMesher.CreateMeshInstantly();
         }
-        meshRegenerationActive = false;
+        EndMeshRun(run);
         SetMesh(mesh);
+    }
+
+    private void EndMeshRun(int run)
+    {
+        if (run == _meshRun) meshRegenerationActive = false;
+    }
+
+    /// <summary>Drops the running mesh routine, if any: its results are no longer wanted.</summary>
+    private void DropMeshRun()
+    {
+        _meshRun++;
+        meshRegenerationActive = false;
     }
 
     private void BuildMeshNow(bool editorMode)
