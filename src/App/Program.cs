@@ -90,15 +90,20 @@ public static class Program
     private static int LoadFirstScene(LaunchOptions options)
     {
         GameScenes.RegisterAll();
-        int index = GameScenes.TownIndex;
-        if (options.Scene is { } wanted)
-        {
-            if (GameScenes.Find(wanted) is { } found)
-                index = found;
-            else
-                Log.Warning($"No scene '{wanted}' is registered (known: {string.Join(", ", SceneManager.SceneNamesInBuildSettings)}); starting {GameScenes.StartScene}.");
-        }
+        int index = StartSceneIndex(options.Scene);
         SceneManager.LoadScene(index);
         return index;
+    }
+
+    /// <summary>
+    /// The build index of the registered scene <paramref name="wanted"/> names (or numbers); the town when nothing
+    /// is asked for, and, with one log line, when no such scene is registered.
+    /// </summary>
+    public static int StartSceneIndex(string? wanted)
+    {
+        if (wanted is null) return GameScenes.TownIndex;
+        if (GameScenes.Find(wanted) is { } found) return found;
+        Log.Warning($"No scene '{wanted}' is registered (known: {string.Join(", ", SceneManager.SceneNamesInBuildSettings)}); starting {GameScenes.StartScene}.");
+        return GameScenes.TownIndex;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Fendrel;
 
@@ -18,7 +19,11 @@ public class LoadVoxelSceneHelper : MonoBehaviour
     public bool waiting;
     public int count;
 
-    protected override void Awake() => BuildAfterDelay().Forget();
+    [NonSerialized] private VoxelObject? _current;
+
+    // Begun from Start, which always runs inside the frame loop: the task's waits then resume on the loop's main-thread
+    // context. Begun from a component added outside a frame, they would resume on a worker thread.
+    protected override void Start() => BuildAfterDelay().Forget();
 
     /// <summary>Lists every voxel object below this object and lets each build on its own again.</summary>
     public void GetAllVoxel()
@@ -47,6 +52,7 @@ public class LoadVoxelSceneHelper : MonoBehaviour
     private async Task BuildAll()
     {
         int total = voxelObjects.Count;
+        float startedAt = Time.RealtimeSinceStartup;
         for (int i = 0; i < total; i++)
         {
             var vo = voxelObjects[i];
@@ -57,6 +63,7 @@ public class LoadVoxelSceneHelper : MonoBehaviour
             count++;
             BuildEnvironmenScreen.Instance?.ChangeInfor(count, total);
         }
+        if (total > 0) Log.Info($"Built the scene's {total} voxel objects in {(Time.RealtimeSinceStartup - startedAt).ToString("0.0", CultureInfo.InvariantCulture)} s.");
         BuildEnvironmenScreen.Instance?.Close();
     }
 
@@ -66,14 +73,21 @@ public class LoadVoxelSceneHelper : MonoBehaviour
         vo.GameObject.SetActive(true);
         // Set before the call: a small model can finish its mesh inside it, and a flag set afterwards would never clear.
         waiting = true;
+        _current = vo;
         try
         {
-            vo.StartDrawVoxel(() => waiting = false);
+            // An object keeps this callback and calls it again after every re-mesh; one already built, hit while a
+            // later one builds, must not end that wait.
+            vo.StartDrawVoxel(() =>
+            {
+                if (ReferenceEquals(_current, vo)) waiting = false;
+            });
         }
         catch (Exception e)
         {
             Log.Exception(e, $"Building the voxel object '{name}' failed; the scene build goes on without it");
             waiting = false;
+            _current = null;
             return;
         }
 
@@ -98,5 +112,6 @@ public class LoadVoxelSceneHelper : MonoBehaviour
             await FrameTask.NextFixedStep(this);
         }
         waiting = false;
+        _current = null;
     }
 }

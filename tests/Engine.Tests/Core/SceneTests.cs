@@ -36,6 +36,19 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void TheBuildListAnswersByNameAndIndex()
+    {
+        // Registering another scene at an index takes the old one's place, name and all.
+        SceneManager.Register("Town", 1, _ => { });
+
+        Assert.True(SceneManager.IsRegistered(0));
+        Assert.False(SceneManager.IsRegistered(2));
+        Assert.Equal(1, SceneManager.BuildIndexOf("Town"));
+        Assert.Null(SceneManager.BuildIndexOf("Home"));
+        Assert.Equal(["Boot", "Town"], SceneManager.SceneNamesInBuildSettings);
+    }
+
+    [Fact]
     public void AsyncLoadReportsProgressThenDone()
     {
         var op = SceneManager.LoadSceneAsync(1);

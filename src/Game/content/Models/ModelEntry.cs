@@ -10,6 +10,7 @@ public sealed record ModelEntry(string Path, ModelCategory Category, float Voxel
     public FragmentSizes? Fragments => Category switch
     {
         ModelCategory.Building => FragmentSizes.Building,
+        ModelCategory.Tree => FragmentSizes.Tree,
         ModelCategory.Ground or ModelCategory.Weapon => null,
         _ => FragmentSizes.Small,
     };

@@ -62,10 +62,10 @@ public static class ModelLibrary
         AddProp(entries, ModelPaths.ParkedCarRed, s => CarModel.Build(Shade.Rgb(176, 36, 36), true, s));
         AddProp(entries, ModelPaths.ParkedCarBlue, s => CarModel.Build(Shade.Rgb(40, 80, 160), true, s));
         AddProp(entries, ModelPaths.ParkedCarWhite, s => CarModel.Build(Shade.Rgb(226, 226, 222), true, s));
-        AddProp(entries, ModelPaths.TreeBroadleaf, TreeModel.BuildBroadleaf);
-        AddProp(entries, ModelPaths.TreePine, TreeModel.BuildPine);
-        AddProp(entries, ModelPaths.TreeBirch, TreeModel.BuildBirch);
-        AddProp(entries, ModelPaths.Bush, TreeModel.BuildBush);
+        AddTree(entries, ModelPaths.TreeBroadleaf, TreeModel.BuildBroadleaf);
+        AddTree(entries, ModelPaths.TreePine, TreeModel.BuildPine);
+        AddTree(entries, ModelPaths.TreeBirch, TreeModel.BuildBirch);
+        AddTree(entries, ModelPaths.Bush, TreeModel.BuildBush);
         AddProp(entries, ModelPaths.TrafficCone, StreetFurnitureModel.TrafficCone);
         AddProp(entries, ModelPaths.LitterBin, StreetFurnitureModel.LitterBin);
         AddProp(entries, ModelPaths.Hydrant, StreetFurnitureModel.Hydrant);
@@ -117,6 +117,9 @@ public static class ModelLibrary
 
     private static void AddProp(List<ModelEntry> entries, string path, Func<ulong, VoxelCanvas> build) =>
         Add(entries, path, ModelCategory.Prop, PropVoxelSize, build);
+
+    private static void AddTree(List<ModelEntry> entries, string path, Func<ulong, VoxelCanvas> build) =>
+        Add(entries, path, ModelCategory.Tree, PropVoxelSize, build);
 
     private static void AddGround(List<ModelEntry> entries, string path, Func<ulong, VoxelCanvas> build) =>
         Add(entries, path, ModelCategory.Ground, BuildingVoxelSize, build);

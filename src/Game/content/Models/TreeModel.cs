@@ -41,7 +41,7 @@ public static class TreeModel
                 {
                     int dx = 2 * x - 23, dy = 2 * y - 23;
                     if (dx * dx + dy * dy <= 4 * r * r + 2)
-                        canvas.Set(x, y, z, Shade.Step(k % 4 == 0 ? Shade.Scale(dark, 88) : dark, ModelRandom.Hash(seed, x, y, z)));
+                        canvas.Set(x, y, z, Shade.Step(k % 4 == 0 ? Shade.Scale(dark, 88) : dark, ModelRandom.Hash(seed, x / 2, y / 2, z)));
                 }
             }
         }
@@ -77,13 +77,14 @@ public static class TreeModel
         canvas.Box(x - 1, y - 1, z0, x + width, y + width, z0 + 1, (cx, cy, cz) => Shade.Noise(Shade.Scale(Bark, 88), seed, cx, cy, cz));
     }
 
-    // Leaf cluster; centre and radii in half cells. Clumps of three greens, a few gaps at the surface.
+    // Leaf cluster; centre and radii in half cells. Clumps of three greens, shaded in tufts of two cells: as lively
+    // as cell-by-cell noise from a few steps away, at a fraction of the faces (and collider triangles).
     private static void Blob(VoxelCanvas canvas, int cx2, int cy2, int cz2, int rx2, int ry2, int rz2, ulong seed)
     {
         canvas.Ellipsoid(cx2, cy2, cz2, rx2, ry2, rz2, (x, y, z) =>
         {
             uint clump = ModelRandom.Hash(seed, x / 3, y / 3, z / 3);
-            return Shade.Step(Leaves[clump % (uint)Leaves.Length], ModelRandom.Hash(seed + 1, x, y, z));
+            return Shade.Step(Leaves[clump % (uint)Leaves.Length], ModelRandom.Hash(seed + 1, x / 2, y / 2, z / 2));
         });
     }
 }

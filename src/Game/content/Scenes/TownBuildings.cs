@@ -13,6 +13,9 @@ public static class TownBuildings
     /// <summary>Mass of a building once it collapses; heavy enough that props bounce off the falling shell.</summary>
     public const float BuildingMass = 400f;
 
+    /// <summary>Frames a building's first mesh job may take before its result is taken.</summary>
+    public const int MeshFrames = 2;
+
     public static GameObject Create(BuildingPlacement placement, SceneVoxelBuild build, Transform group)
     {
         string name = placement.Kind + " " + placement.Material;
@@ -24,6 +27,11 @@ public static class TownBuildings
         vo.addVoxelCollider = true;
         vo.objectLevel = LevelOf(placement.Material);
         vo.totalMass = BuildingMass;
+        // The large blocks pass 65535 vertices.
+        vo.use32BitInt = true;
+        // A frame for the mesh job: the bar moves between buildings, and each building's colliders join the world
+        // in the physics step after it instead of all together once the screen has closed.
+        vo.loadingTime = MeshFrames;
         return vo.GameObject;
     }
 

@@ -74,6 +74,13 @@ public static class TownLayout
         new(TreeBirch, -22f, 7.4f),
         new(TreeBirch, -7.4f, -18f),
 
+        // Seats and greenery on the corners of the blocks.
+        new(Bench, 12.5f, 10.2f, 180f),
+        new(LitterBin, 15f, 10f),
+        new(Bush, 10f, 22f),
+        new(TreeBroadleaf, -26f, -14f),
+        new(Bench, -21.5f, -9.8f, 0f),
+
         // Road works on the south street.
         new(TrafficCone, 1f, -30f),
         new(TrafficCone, 2.2f, -31.2f),
@@ -99,8 +106,8 @@ public static class TownLayout
         new(FencePicket, -36.5f, -20.5f),
         new(FencePicket, -32.4f, -20.5f),
         new(FencePicket, -28.3f, -20.5f),
-        new(FenceWood, -20.5f, -34f, 90f),
-        new(FenceWood, -20.5f, -38f, 90f),
+        new(FenceWood, -20.5f, -33.6f, 90f),
+        new(FenceWood, -20.5f, -37.7f, 90f),
         new(TreePine, -36f, -37f),
         new(TreeBroadleaf, -25f, -37f),
         new(CrateWood, -34.5f, -27f),

@@ -4,7 +4,11 @@ using Game.Content.Models;
 
 namespace Game.Content.Scenes;
 
-/// <summary>Makes the town's props and trees: fixed pieces get a mesh collider, loose ones a convex body that hits can knock over.</summary>
+/// <summary>
+/// Makes the town's props and trees: fixed pieces get a mesh collider, loose ones a convex body that hits can knock
+/// over. Trees, bushes, rocks and parked cars collide as their hulls: their leafy and rounded surfaces make tens of
+/// thousands of collider triangles each, which would cost more to set up than the rest of the town together.
+/// </summary>
 public static class TownProps
 {
     private static readonly Dictionary<string, PropSettings> Settings = new(StringComparer.Ordinal)
@@ -21,16 +25,16 @@ public static class TownProps
         [ModelPaths.Bench] = new(MaterialLevel.tree, false, 0f),
         [ModelPaths.LampPost] = new(MaterialLevel.metal, false, 0f),
         [ModelPaths.Hydrant] = new(MaterialLevel.metal, false, 0f),
-        [ModelPaths.ParkedCarRed] = new(MaterialLevel.metal, false, 0f),
-        [ModelPaths.ParkedCarBlue] = new(MaterialLevel.metal, false, 0f),
-        [ModelPaths.ParkedCarWhite] = new(MaterialLevel.metal, false, 0f),
-        [ModelPaths.TreeBroadleaf] = new(MaterialLevel.tree, false, 0f),
-        [ModelPaths.TreePine] = new(MaterialLevel.tree, false, 0f),
-        [ModelPaths.TreeBirch] = new(MaterialLevel.tree, false, 0f),
-        [ModelPaths.Bush] = new(MaterialLevel.plant, false, 0f),
-        [ModelPaths.RockSmall] = new(MaterialLevel.brick, false, 0f),
-        [ModelPaths.RockMedium] = new(MaterialLevel.brick, false, 0f),
-        [ModelPaths.RockLarge] = new(MaterialLevel.brick, false, 0f),
+        [ModelPaths.ParkedCarRed] = new(MaterialLevel.metal, false, 0f, Hull: true),
+        [ModelPaths.ParkedCarBlue] = new(MaterialLevel.metal, false, 0f, Hull: true),
+        [ModelPaths.ParkedCarWhite] = new(MaterialLevel.metal, false, 0f, Hull: true),
+        [ModelPaths.TreeBroadleaf] = new(MaterialLevel.tree, false, 0f, Hull: true),
+        [ModelPaths.TreePine] = new(MaterialLevel.tree, false, 0f, Hull: true),
+        [ModelPaths.TreeBirch] = new(MaterialLevel.tree, false, 0f, Hull: true),
+        [ModelPaths.Bush] = new(MaterialLevel.plant, false, 0f, Hull: true),
+        [ModelPaths.RockSmall] = new(MaterialLevel.brick, false, 0f, Hull: true),
+        [ModelPaths.RockMedium] = new(MaterialLevel.brick, false, 0f, Hull: true),
+        [ModelPaths.RockLarge] = new(MaterialLevel.brick, false, 0f, Hull: true),
     };
 
     /// <summary>Fixed and soft (plaster) for a prop the table does not know.</summary>
@@ -46,6 +50,7 @@ public static class TownProps
         vo.destructible = true;
         vo.addVoxelCollider = true;
         vo.objectLevel = settings.Level;
+        vo.useConvexCollider = settings.Hull;
         if (settings.Loose)
         {
             vo.startWithPhysics = true;

@@ -23,6 +23,9 @@ public static class TownScene
     public static readonly Color AmbientColor = new(0.46f, 0.48f, 0.54f);
     public static readonly Color SunColor = new(1f, 0.95f, 0.84f);
     public const float SunIntensity = 0.95f;
+
+    /// <summary>Sun from the south-west and fairly high: the fronts facing the square are lit, east walls in shade.</summary>
+    public static readonly Vector3 SunAngles = new(48f, 35f, 0f);
     public const float FogStart = 45f;
     public const float FogEnd = 160f;
     public static readonly Color MeadowColor = new(0.36f, 0.52f, 0.24f);
@@ -31,8 +34,8 @@ public static class TownScene
     public const float MeadowSize = 600f;
 
     /// <summary>Where the overview camera stands and what it looks at: over the south street toward the square and the tower.</summary>
-    public static readonly Vector3 CameraPosition = new(6f, 24f, -50f);
-    public static readonly Vector3 CameraTarget = new(0f, 2f, 6f);
+    public static readonly Vector3 CameraPosition = new(14f, 14f, -38f);
+    public static readonly Vector3 CameraTarget = new(-2f, 4f, 8f);
     public const float CameraFieldOfView = 60f;
 
     public static void Register(int buildIndex = BuildIndex) => SceneManager.Register(SceneName, buildIndex, Build);
@@ -51,7 +54,7 @@ public static class TownScene
         Control.TownPlayer.Install();
     }
 
-    /// <summary>The town's voxel objects below one object carrying the scene build, ground first, then buildings, then props.</summary>
+    /// <summary>The town's voxel objects below one object carrying the scene build: ground first, then props and trees, then buildings.</summary>
     public static LoadVoxelSceneHelper CreateEnvironment()
     {
         var root = new GameObject("Environment");
@@ -69,11 +72,13 @@ public static class TownScene
             vo.GameObject.Tag = ModelLibrary.GroundTag;
         }
 
-        var buildings = build.Group("Buildings");
-        foreach (var placement in TownLayout.Buildings) TownBuildings.Create(placement, build, buildings);
-
+        // Props build at once, in one frame; the buildings then rise one a frame, and the physics steps between
+        // them take in the props' colliders while the screen is still up.
         var props = build.Group("Props");
         foreach (var placement in TownLayout.Props) TownProps.Create(placement, build, props);
+
+        var buildings = build.Group("Buildings");
+        foreach (var placement in TownLayout.Buildings) TownBuildings.Create(placement, build, buildings);
         return helper;
     }
 
@@ -102,7 +107,7 @@ public static class TownScene
     private static void CreateSun()
     {
         var go = new GameObject("Sun");
-        go.Transform.Rotation = Quaternion.Euler(52f, -38f, 0f);
+        go.Transform.Rotation = Quaternion.Euler(SunAngles);
         var sun = go.AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Color = SunColor;
@@ -119,12 +124,13 @@ public static class TownScene
         meadow.GetComponent<MeshRenderer>()!.Material.Color = MeadowColor;
     }
 
-    /// <summary>One flat box under all the tiles, top at height 0, so walking and ground hits never meet a seam.</summary>
+    /// <summary>One flat box under the tiles and the meadow, top at height 0, so walking and ground hits never meet a seam.</summary>
     private static void CreateGroundCollider()
     {
         var go = new GameObject("Ground Collider") { Tag = ModelLibrary.GroundTag };
         go.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(TownLayout.HalfExtent * 2f, 1f, TownLayout.HalfExtent * 2f);
+        // As wide as the meadow: whoever walks out of town, and whatever is blown out of it, lands on grass.
+        box.Size = new Vector3(MeadowSize, 1f, MeadowSize);
     }
 }

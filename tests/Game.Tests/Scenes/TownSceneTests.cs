@@ -1,0 +1,152 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Fendrel;
+using Game.Content.Models;
+using Game.Content.Scenes;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The town built headless from the committed model files, as the game builds it at start; built once for these tests.</summary>
+public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
+{
+    private readonly BuiltTown _town;
+
+    public TownSceneTests(BuiltTown town) => _town = town;
+
+    public sealed class BuiltTown : IDisposable
+    {
+        private readonly HeadlessHost _host = new();
+
+        public BuiltTown()
+        {
+            Log.AddListener(Listen);
+            GameScenes.RegisterAll();
+            SceneManager.LoadScene(TownScene.SceneName);
+            _host.Step(2);
+            ActiveScene = SceneManager.ActiveScene.Name;
+            OpenAtStart = BuildEnvironmenScreen.Instance!.IsOpen;
+            Finished = _host.RunUntil(() => !BuildEnvironmenScreen.Instance!.IsOpen, 3000);
+            Helper = EngineObject.FindObjectOfType<LoadVoxelSceneHelper>()!;
+            Log.RemoveListener(Listen);
+        }
+
+        public string ActiveScene { get; }
+        public bool OpenAtStart { get; }
+        public bool Finished { get; }
+        public LoadVoxelSceneHelper Helper { get; }
+        public List<string> Problems { get; } = new();
+
+        private void Listen(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Warning) Problems.Add(message);
+        }
+
+        public void Run(float seconds) => _host.RunFor(seconds);
+
+        public void Dispose() => _host.Dispose();
+    }
+
+    private LoadVoxelSceneHelper LoadTown()
+    {
+        Assert.Equal(TownScene.SceneName, _town.ActiveScene);
+        Assert.True(_town.OpenAtStart);
+        Assert.True(_town.Finished, "the town never finished building");
+        return _town.Helper;
+    }
+
+    private static Bounds WorldBounds(VoxelObject vo) => vo.GetComponentInChildren<MeshRenderer>()!.Bounds;
+
+    [Fact]
+    public void EveryPieceBuildsFromItsFileAndStandsOnTheGround()
+    {
+        var helper = LoadTown();
+
+        Assert.Empty(_town.Problems);
+        Assert.Equal(TownLayout.Tiles.Count + TownLayout.Buildings.Count + TownLayout.Props.Count, helper.count);
+        Assert.All(helper.voxelObjects, vo =>
+        {
+            Assert.True(EngineObject.IsAlive(vo));
+            Assert.NotNull(vo!.meshFiler!.SharedMesh);
+            // Tiles sink their thickness below the street level; everything else stands on it.
+            float expectedBottom = vo.GameObject.CompareTag(ModelLibrary.GroundTag) ? -0.5f : 0f;
+            Assert.True(MathF.Abs(WorldBounds(vo).Min.Y - expectedBottom) < 0.02f, $"{vo.Name} bottom at {WorldBounds(vo).Min.Y}");
+            Assert.InRange(WorldBounds(vo).Max.X, -TownLayout.HalfExtent, TownLayout.HalfExtent + 0.01f);
+            Assert.InRange(WorldBounds(vo).Min.Z, -TownLayout.HalfExtent - 0.01f, TownLayout.HalfExtent);
+        });
+    }
+
+    [Fact]
+    public void BuildingsAndPropsDoNotStandInsideEachOther()
+    {
+        var helper = LoadTown();
+        var buildings = helper.voxelObjects.Where(v => v!.isBuilding).Select(v => v!).ToList();
+        var props = helper.voxelObjects.Where(v => !v!.isBuilding && !v.GameObject.CompareTag(ModelLibrary.GroundTag)).Select(v => v!).ToList();
+        Assert.InRange(buildings.Count, 6, 10);
+
+        var clashes = new List<string>();
+        for (int i = 0; i < buildings.Count; i++)
+        {
+            for (int j = i + 1; j < buildings.Count; j++)
+                if (Overlap(WorldBounds(buildings[i]), WorldBounds(buildings[j]))) clashes.Add(buildings[i].Name + " / " + buildings[j].Name);
+            foreach (var prop in props)
+                if (Overlap(WorldBounds(buildings[i]), WorldBounds(prop))) clashes.Add(buildings[i].Name + " / " + prop.Name);
+        }
+        Assert.True(clashes.Count == 0, "overlapping: " + string.Join(", ", clashes));
+    }
+
+    [Fact]
+    public void TheSceneHasItsGroundLightFogCameraAndSolidBuildings()
+    {
+        var helper = LoadTown();
+
+        var ground = EngineObject.FindObjectsOfType<BoxCollider>().Single(c => c.GameObject.CompareTag(ModelLibrary.GroundTag));
+        Assert.True(Physics.Raycast(new Ray(new Vector3(30f, 10f, -30f), Vector3.Down), out var hit, 20f));
+        Assert.Same(ground, hit.Collider);
+        // Out in the meadow too, so nothing falls off the edge of the world.
+        Assert.True(Physics.Raycast(new Ray(new Vector3(-120f, 10f, 90f), Vector3.Down), out var meadow, 20f));
+        Assert.Same(ground, meadow.Collider);
+        Assert.All(helper.voxelObjects.Where(v => v!.GameObject.CompareTag(ModelLibrary.GroundTag)), v => Assert.True(v!.meshOnly));
+
+        Assert.Equal(LightType.Directional, EngineObject.FindObjectOfType<Light>()!.Type);
+        Assert.True(RenderSettings.Fog);
+        Assert.Equal(TownScene.SkyColor, RenderSettings.SkyColor);
+        var camera = Camera.Main!;
+        Assert.True(camera.Transform.Position.Y > 5f);
+
+        // The buildings are solid, frozen and answer hits by their material.
+        var apartment = helper.voxelObjects.First(v => v!.path == ModelPaths.Building(BuildingKind.ApartmentBlock, BuildingMaterial.Brick))!;
+        Assert.NotNull(apartment.meshCollider);
+        Assert.True(apartment.ObjectRigidbody!.IsKinematic);
+        Assert.Equal(MaterialLevel.brick, apartment.objectLevel);
+        Assert.NotEmpty(apartment.fragmentsT);
+        Assert.True(Physics.Raycast(new Ray(WorldBounds(apartment).Center + new Vector3(0f, 0f, -20f), Vector3.Forward), out var wall, 30f));
+        Assert.NotNull(wall.Collider!.GetComponent<VoxelCollider>());
+    }
+
+    [Fact]
+    public void LoosePropsRestWhereTheyWerePut()
+    {
+        var loose = LoadTown().voxelObjects.Where(v => v!.startWithPhysics && !v.isBuilding).Select(v => v!).ToList();
+        Assert.NotEmpty(loose);
+        var before = loose.Select(v => WorldBounds(v).Center).ToList();
+
+        _town.Run(2f);
+
+        for (int i = 0; i < loose.Count; i++)
+        {
+            var moved = (WorldBounds(loose[i]).Center - before[i]).Magnitude;
+            Assert.True(moved < 0.05f, $"{loose[i].Name} moved {moved} while resting");
+        }
+    }
+
+    private static bool Overlap(Bounds a, Bounds b)
+    {
+        // A hair of tolerance: pieces may touch.
+        const float t = 0.05f;
+        return a.Min.X < b.Max.X - t && b.Min.X < a.Max.X - t && a.Min.Z < b.Max.Z - t && b.Min.Z < a.Max.Z - t &&
+               a.Min.Y < b.Max.Y - t && b.Min.Y < a.Max.Y - t;
+    }
+}
