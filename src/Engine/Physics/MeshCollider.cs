@@ -17,11 +17,24 @@ public sealed class MeshCollider : Collider
     [NonSerialized] private int m_builtVersion = int.MinValue;
     // The triangle shapes last built; a new mesh takes over those of the triangles it still has.
     [NonSerialized] private TriangleShapeTable? m_triangles;
+    [NonSerialized] private MeshColliderBake? m_bake;
 
     public IMeshGeometry? SharedMesh
     {
         get => m_sharedMesh;
-        set { m_sharedMesh = value; Changed(); }
+        set { m_sharedMesh = value; m_bake = null; Changed(); }
+    }
+
+    /// <summary>
+    /// Takes the geometry of a finished bake together with its shapes, so the next rebuild of the body
+    /// skips building the triangles. An unfinished bake is finished here first.
+    /// </summary>
+    public void ApplyBake(MeshColliderBake bake)
+    {
+        bake.Execute();
+        m_sharedMesh = bake.Geometry;
+        m_bake = bake;
+        Changed();
     }
 
     public bool Convex
@@ -46,16 +59,27 @@ public sealed class MeshCollider : Collider
         }
 
         m_builtVersion = mesh.Version;
-        var vertices = mesh.Vertices ?? Array.Empty<Vector3>();
         if (m_convex)
         {
-            var hull = ShapeBuilder.ConvexHull(vertices, toBody, Name);
+            var hull = ShapeBuilder.ConvexHull(mesh.Vertices ?? Array.Empty<Vector3>(), toBody, Name);
             if (hull != null) into.Add(hull);
+        }
+        else if (m_bake is { } bake && ReferenceEquals(bake.Geometry, mesh) && bake.GeometryVersion == mesh.Version &&
+                 bake.Shapes is { } baked && SamePlacement(bake.ToBody, toBody))
+        {
+            (m_triangles ??= new TriangleShapeTable()).Adopt(baked, Link?.Body, into);
         }
         else
         {
             m_triangles ??= new TriangleShapeTable();
-            m_triangles.Update(vertices, mesh.Triangles ?? Array.Empty<int>(), toBody, Link?.Body, Name, into);
+            m_triangles.Update(mesh.Vertices ?? Array.Empty<Vector3>(), mesh.Triangles ?? Array.Empty<int>(), toBody, Link?.Body, Name, into);
         }
+    }
+
+    private static bool SamePlacement(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        for (var i = 0; i < 16; i++)
+            if (MathF.Abs(a[i] - b[i]) > 1e-4f) return false;
+        return true;
     }
 }

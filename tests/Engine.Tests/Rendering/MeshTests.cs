@@ -21,6 +21,37 @@ public sealed class MeshTests : IDisposable
 
     private void Listen(LogLevel level, string message) => _log.Add((level, message));
 
+    [Fact]
+    public void MeshDataIsTakenOverWithItsBoundsAndIndexFormat()
+    {
+        var data = new MeshData(3, 3) { IndexFormat = IndexFormat.UInt32, Bounds = new Bounds(new Vector3(0.5f, 0.5f, 0), new Vector3(1, 1, 0)) };
+        data.Vertices[1] = new Vector3(0, 1, 0);
+        data.Vertices[2] = new Vector3(1, 0, 0);
+        data.Colors[0] = new Color32(255, 0, 0, 255);
+        data.Indices[1] = 1;
+        data.Indices[2] = 2;
+        var mesh = new Mesh("job");
+        int version = mesh.Version;
+        mesh.ApplyMeshData(data);
+        Assert.Equal(data.Vertices, mesh.Vertices);
+        Assert.Equal(new[] { 0, 1, 2 }, mesh.Triangles);
+        Assert.Equal(new Color32(255, 0, 0, 255), mesh.Colors32[0]);
+        Assert.Equal(IndexFormat.UInt32, mesh.IndexFormat);
+        Assert.Equal(data.Bounds, mesh.Bounds);
+        Assert.True(mesh.Version > version);
+    }
+
+    [Fact]
+    public void MeshDataWithIndicesPastItsVerticesKeepsNoTriangles()
+    {
+        var data = new MeshData(3, 3);
+        data.Indices[2] = 7;
+        var mesh = new Mesh("bad");
+        mesh.ApplyMeshData(data);
+        Assert.Empty(mesh.Triangles);
+        Assert.Contains(_log, l => l.Level == LogLevel.Error && l.Message.Contains("bad"));
+    }
+
     private static Mesh Triangle()
     {
         var mesh = new Mesh("tri");

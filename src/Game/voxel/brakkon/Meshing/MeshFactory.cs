@@ -1,0 +1,19 @@
+using Engine.Rendering;
+
+namespace Brakkon.Meshing;
+
+/// <summary>Makes engine meshes of finished mesh arrays on the main thread; the mesh takes the arrays as they are.</summary>
+public static class MeshFactory
+{
+    /// <summary>Meshes below this vertex count use 16-bit indices.</summary>
+    public const int SmallIndexLimit = MeshDataWriter.SmallIndexLimit;
+
+    /// <summary>The mesh and, when asked for, the collider's view of its geometry (sharing the arrays, which no one writes again).</summary>
+    public static Mesh Build(MeshData data, bool withGeometry, out VoxMeshGeometry? geometry, string name = "Voxel Mesh")
+    {
+        var mesh = new Mesh(name);
+        mesh.ApplyMeshData(data);
+        geometry = withGeometry ? new VoxMeshGeometry(mesh, data.Vertices, data.Indices) : null;
+        return mesh;
+    }
+}
