@@ -10,4 +10,5 @@ public enum ModelCategory
     Machine,
     Vehicle,
     Weapon,
+    Demo,
 }
