@@ -1,0 +1,7 @@
+namespace Game.Content.Scenes;
+
+/// <summary>Which voxel package builds the demo model.</summary>
+public enum VoxelDemoPackage
+{
+    Fendrel,
+}

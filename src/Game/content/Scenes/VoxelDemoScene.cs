@@ -1,0 +1,149 @@
+using Brakkon.Demo;
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Fendrel;
+using Fendrel.Demo;
+using Game.Content.Sounds;
+
+namespace Game.Content.Scenes;
+
+/// <summary>
+/// The voxel demo: one model from the assets' demo folder on a lawn, an orbit camera, and a gun and a bomb
+/// that break it. Left click destroys (left Shift: a bigger radius), right drag orbits, the wheel zooms, WASD
+/// moves the view, 1 and 2 pick the gun or the bomb; the drop-down picks the model and Reset builds it again.
+/// </summary>
+public static class VoxelDemoScene
+{
+    public const string SceneName = "voxel-demo";
+
+    public static void Register(int buildIndex) => SceneManager.Register(SceneName, buildIndex, Build);
+
+    public static void Build(Scene scene)
+    {
+        Environment();
+        var (camera, shaker) = CameraRig();
+        var sounds = Sounds();
+
+        var stage = new GameObject("Voxel Demo").AddComponent<VoxelDemoStage>();
+        stage.material = VoxelMaterial.Create("Voxel Demo");
+
+        var canvas = UIFactory.CreateCanvas("Demo Canvas", new Vector2(1280f, 720f));
+        var ui = Panel(canvas);
+
+        var player = new GameObject("Player");
+        var gun = player.AddComponent<Demo_Weapon>();
+        gun.viewCamera = camera;
+        gun.cameraController = shaker;
+        gun.sound = sounds.shot;
+        var bombs = player.AddComponent<Item>();
+        bombs.itemName = "Bomb";
+        bombs.viewCamera = camera;
+        bombs.prefab = BombTemplate(shaker, sounds.blast);
+        var inventory = player.AddComponent<Demo_SimpleInventory>();
+        inventory.items = [gun, bombs];
+        inventory.label = ui.itemLabel;
+
+        var control = canvas.GameObject.AddComponent<UIControl>();
+        control.dropdown = ui.models;
+        control.onModelChosen.AddListener(stage.Show);
+        ui.reset.OnClick.AddListener(stage.Reload);
+    }
+
+    private static void Environment()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 0.9f;
+        light.Color = new Color(1f, 0.96f, 0.88f);
+
+        RenderSettings.AmbientLight = new Color(0.45f, 0.47f, 0.54f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = RenderSettings.SkyColor;
+        RenderSettings.FogStartDistance = 40f;
+        RenderSettings.FogEndDistance = 120f;
+
+        var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
+        ground.Transform.LocalScale = new Vector3(6f, 1f, 6f);
+        ground.GetComponent<MeshRenderer>()!.Material!.Color = new Color(0.45f, 0.58f, 0.38f);
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(10f, 0.2f, 10f);
+        floor.Center = new Vector3(0f, -0.1f, 0f);
+    }
+
+    private static (Camera Camera, CameraController Shaker) CameraRig()
+    {
+        var target = new GameObject("Camera Target");
+        target.Transform.Position = new Vector3(0f, 2.5f, 0f);
+
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        var orbit = go.AddComponent<CameraOrbit>();
+        orbit.target = target.Transform;
+        var shaker = go.AddComponent<CameraController>();
+        // Place the camera now, so the first frame already looks at the model.
+        go.Transform.Rotation = Quaternion.Euler(orbit.pitch, orbit.yaw, 0f);
+        go.Transform.Position = target.Transform.Position + go.Transform.Rotation * new Vector3(0f, 0f, -orbit.distance);
+
+        target.AddComponent<Movement>().view = go.Transform;
+        return (camera, shaker);
+    }
+
+    private static (Sound shot, Sound blast) Sounds()
+    {
+        var go = new GameObject("Demo Sounds");
+        var shot = go.AddComponent<Sound>();
+        shot.clips = [SoundSynth.Sweep("demo shot", 0.12f, 900f, 220f, 0.03f, noise: 0.6f, gain: 0.5f, seed: 41)];
+        var blast = go.AddComponent<Sound>();
+        blast.clips = [SoundSynth.Noise("demo blast", 0.9f, 0.25f, 0.3f, 0.9f, seed: 42)];
+        return (shot, blast);
+    }
+
+    private static GameObject BombTemplate(CameraController shaker, Sound blast)
+    {
+        var bomb = ObjectTemplate.Create("Bomb");
+        bomb.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(PrimitiveType.Sphere);
+        var renderer = bomb.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material("Bomb") { Color = new Color(0.12f, 0.12f, 0.14f) };
+        bomb.Transform.LocalScale = Vector3.One * 0.35f;
+        var charge = bomb.AddComponent<Demo_Bomb>();
+        charge.cameraController = shaker;
+        charge.sound = blast;
+        bomb.SetActive(false);
+        return bomb;
+    }
+
+    private sealed record DemoPanel(Dropdown models, Button reset, Text itemLabel);
+
+    private static DemoPanel Panel(Canvas canvas)
+    {
+        var panel = UIFactory.CreatePanel("Demo Panel", canvas.Transform);
+        UIFactory.Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(330f, 132f));
+
+        var title = UIFactory.CreateText("Title", panel.Transform, "Voxel demo", 22, TextAnchor.MiddleLeft);
+        UIFactory.Place(title.RectTransform!, new Vector2(0f, 1f), new Vector2(14f, -8f), new Vector2(300f, 30f));
+        title.Color = Color.White;
+
+        var models = UIFactory.CreateDropdown("Models", panel.Transform, new Vector2(200f, 34f), []);
+        UIFactory.Place(models.RectTransform!, new Vector2(0f, 1f), new Vector2(14f, -44f), new Vector2(200f, 34f));
+        var reset = UIFactory.CreateButton("Reset", panel.Transform, "Reset", new Vector2(90f, 34f));
+        UIFactory.Place(reset.RectTransform!, new Vector2(0f, 1f), new Vector2(226f, -44f), new Vector2(90f, 34f));
+
+        var item = UIFactory.CreateText("Item", panel.Transform, "", 18, TextAnchor.MiddleLeft);
+        UIFactory.Place(item.RectTransform!, new Vector2(0f, 1f), new Vector2(14f, -88f), new Vector2(300f, 30f));
+        item.Color = new Color(1f, 0.9f, 0.55f);
+
+        var help = UIFactory.CreateText("Help", canvas.Transform,
+            "Left click: destroy   Shift: bigger radius   Right drag: orbit   Wheel: zoom   WASD/QE: move   1/2: gun/bomb",
+            16, TextAnchor.LowerLeft);
+        UIFactory.Place(help.RectTransform!, Vector2.Zero, new Vector2(16f, 12f), new Vector2(1000f, 26f));
+        help.Color = Color.White;
+        return new DemoPanel(models, reset, item);
+    }
+}

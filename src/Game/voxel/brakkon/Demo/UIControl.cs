@@ -1,0 +1,50 @@
+using Engine.Core;
+using Engine.Storage;
+using Engine.UI;
+
+namespace Brakkon.Demo;
+
+/// <summary>
+/// Fills <see cref="dropdown"/> with the models of the assets folder <see cref="folder"/> and, when one is chosen,
+/// reloads the demo object with it. Listeners of <see cref="onModelChosen"/> get the model path without ".vox".
+/// </summary>
+public class UIControl : MonoBehaviour
+{
+    public Dropdown? dropdown;
+    public string folder = "demo";
+    public UIEvent<string> onModelChosen = new();
+
+    /// <summary>Model paths below the assets folder, without ".vox", in the dropdown's order.</summary>
+    [NonSerialized] public List<string> models = new();
+
+    protected override void Start()
+    {
+        models = ListModels(folder);
+        if (dropdown == null) return;
+        dropdown.ClearOptions();
+        dropdown.AddOptions(models.Select(Path.GetFileName).Select(n => n!));
+        dropdown.OnValueChanged.AddListener(Load);
+        if (models.Count > 0) Load(dropdown.Value);
+    }
+
+    public void Load(int index)
+    {
+        if ((uint)index >= (uint)models.Count) return;
+        onModelChosen.Invoke(models[index]);
+    }
+
+    /// <summary>The .vox files of an assets folder, sorted by name; an absent folder is logged and gives none.</summary>
+    public static List<string> ListModels(string folder)
+    {
+        var directory = StreamingAssets.PathOf(folder);
+        if (directory == null || !Directory.Exists(directory))
+        {
+            Log.Warning($"No demo model folder '{folder}' in the assets; the model list stays empty.");
+            return new List<string>();
+        }
+        return Directory.EnumerateFiles(directory, "*.vox")
+            .Select(f => folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+}
