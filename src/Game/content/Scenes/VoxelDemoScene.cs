@@ -69,7 +69,7 @@ public static class VoxelDemoScene
         RenderSettings.FogEndDistance = 120f;
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
-        ground.Transform.LocalScale = new Vector3(6f, 1f, 6f);
+        ground.Transform.LocalScale = new Vector3(24f, 1f, 24f);
         ground.GetComponent<MeshRenderer>()!.Material!.Color = new Color(0.45f, 0.58f, 0.38f);
         var floor = ground.AddComponent<BoxCollider>();
         floor.Size = new Vector3(10f, 0.2f, 10f);
