@@ -69,4 +69,25 @@ public sealed class VoxelDemoSceneTests : IDisposable
         Assert.True(Stage.CurrentFendrel.GetVoxelCount() > 0);
         Assert.Single(EngineObject.FindObjectsOfType<Fendrel.VoxelObject>());
     }
+
+    [Fact]
+    public void KeyTwoPicksTheBomb_WhichIsPlacedAtTheClickAndBlastsTheModelAfterItsFuse()
+    {
+        _host.Input.KeyDown(KeyCode.Alpha2);
+        _host.Step();
+        _host.Input.KeyUp(KeyCode.Alpha2);
+        var inventory = EngineObject.FindObjectOfType<Fendrel.Demo.Demo_SimpleInventory>()!;
+        Assert.Equal(1, inventory.current);
+        Assert.False(inventory.items[0].Enabled);
+        Assert.StartsWith("2: Bomb", inventory.label!.text);
+
+        int removed = ClickModel(shift: false);
+        Assert.Equal(0, removed);
+        var bomb = Assert.Single(EngineObject.FindObjectsOfType<Fendrel.Demo.Demo_Bomb>());
+
+        _host.RunFor(bomb.fuseTime + 0.2f);
+        Assert.False(EngineObject.IsAlive(bomb));
+        var model = Stage.CurrentFendrel!;
+        Assert.True(model.GetVoxelCount() < model.initialVoxelCount);
+    }
 }
