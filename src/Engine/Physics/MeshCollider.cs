@@ -13,11 +13,24 @@ public sealed class MeshCollider : Collider
     private IMeshGeometry? m_sharedMesh;
     private bool m_convex;
     [NonSerialized] private int m_builtVersion = int.MinValue;
+    [NonSerialized] private MeshColliderBake? m_bake;
 
     public IMeshGeometry? SharedMesh
     {
         get => m_sharedMesh;
-        set { m_sharedMesh = value; Changed(); }
+        set { m_sharedMesh = value; m_bake = null; Changed(); }
+    }
+
+    /// <summary>
+    /// Takes the geometry of a finished bake together with its shapes, so the next rebuild of the body
+    /// skips building the triangles. An unfinished bake is finished here first.
+    /// </summary>
+    public void ApplyBake(MeshColliderBake bake)
+    {
+        bake.Execute();
+        m_sharedMesh = bake.Geometry;
+        m_bake = bake;
+        Changed();
     }
 
     public bool Convex
@@ -41,15 +54,26 @@ public sealed class MeshCollider : Collider
         }
 
         m_builtVersion = mesh.Version;
-        var vertices = mesh.Vertices ?? Array.Empty<Vector3>();
         if (m_convex)
         {
-            var hull = ShapeBuilder.ConvexHull(vertices, toBody, Name);
+            var hull = ShapeBuilder.ConvexHull(mesh.Vertices ?? Array.Empty<Vector3>(), toBody, Name);
             if (hull != null) into.Add(hull);
+        }
+        else if (m_bake is { } bake && ReferenceEquals(bake.Geometry, mesh) && bake.GeometryVersion == mesh.Version &&
+                 bake.Shapes is { } baked && SamePlacement(bake.ToBody, toBody))
+        {
+            into.AddRange(baked);
         }
         else
         {
-            into.AddRange(ShapeBuilder.TriangleMesh(vertices, mesh.Triangles ?? Array.Empty<int>(), toBody, Name));
+            into.AddRange(ShapeBuilder.TriangleMesh(mesh.Vertices ?? Array.Empty<Vector3>(), mesh.Triangles ?? Array.Empty<int>(), toBody, Name));
         }
+    }
+
+    private static bool SamePlacement(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        for (var i = 0; i < 16; i++)
+            if (MathF.Abs(a[i] - b[i]) > 1e-4f) return false;
+        return true;
     }
 }

@@ -49,6 +49,9 @@ public sealed class VoxelDestructor : VoxelJob
 
     public int RemovedCount => _job.removedCount;
 
+    /// <summary>The covered cells as a segment of the job's buffer; valid until the next start.</summary>
+    public ArraySegment<int> RemovedSegment => new(_job.removed, 0, _job.removedCount);
+
     protected override void DisposeAll()
     {
         _handle.CompleteQuietly();

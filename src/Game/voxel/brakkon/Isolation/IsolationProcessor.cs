@@ -54,6 +54,9 @@ public sealed class IsolationProcessor : VoxelJob
 
     public IReadOnlyList<int> VoxelCounts => _job.voxelCounts;
 
+    /// <summary>The islands of the last run (grids handed out or released).</summary>
+    public IReadOnlyList<FragmentPiece> Islands => _job.islands;
+
     protected override void DisposeAll()
     {
         _handle.CompleteQuietly();

@@ -39,7 +39,7 @@ public sealed class IsolationProcessorJob : IJob
         for (int x = 0; x < length.X; x++, i++)
         {
             int island = labels[i] - 2;
-            if (island < 0) continue;
+            if (island < 0 || cells[i].active == 0) continue;
             var p = new Vector3Int(x, y, z);
             if (_count[island]++ == 0)
             {
@@ -53,9 +53,10 @@ public sealed class IsolationProcessorJob : IJob
             }
         }
 
-        var grids = new VoxelData[islandCount];
+        // An island the object lost entirely since labelling has no cells left and gets no grid.
+        var grids = new VoxelData?[islandCount];
         for (int k = 0; k < islandCount; k++)
-            grids[k] = new VoxelData(_max[k] - _min[k] + Vector3Int.One, palette);
+            if (_count[k] > 0) grids[k] = new VoxelData(_max[k] - _min[k] + Vector3Int.One, palette);
 
         i = 0;
         for (int z = 0; z < length.Z; z++)
@@ -63,8 +64,8 @@ public sealed class IsolationProcessorJob : IJob
         for (int x = 0; x < length.X; x++, i++)
         {
             int island = labels[i] - 2;
-            if (island < 0) continue;
-            var grid = grids[island];
+            if (island < 0 || cells[i].active == 0) continue;
+            var grid = grids[island]!;
             var m = _min[island];
             grid.voxels[grid.To1D(x - m.X, y - m.Y, z - m.Z)] = cells[i];
         }

@@ -18,7 +18,9 @@ public sealed class GreedyMesher : MesherBase
     {
         if (isEmpty) return null;
         meshHandle.Complete();
-        return MeshFactory.Build(_greedy.Output, _mesh.Bounds);
+        var mesh = MeshFactory.Build(_greedy.Output, _mesh.Bounds, out var geometry);
+        LastGeometry = geometry;
+        return mesh;
     }
 
     protected override JobHandle ScheduleGreedy()

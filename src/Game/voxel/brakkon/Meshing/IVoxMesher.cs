@@ -19,4 +19,7 @@ public interface IVoxMesher : IDisposable
     Mesh? CreateMeshInstantly();
 
     void CompleteMeshBuilding();
+
+    /// <summary>The collider geometry of the last mesh made, or null.</summary>
+    VoxMeshGeometry? LastGeometry { get; }
 }

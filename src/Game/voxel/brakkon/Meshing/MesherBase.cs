@@ -23,6 +23,9 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
 
     public bool isEmpty;
 
+    /// <summary>The collider geometry of the last mesh this mesher made.</summary>
+    public VoxMeshGeometry? LastGeometry { get; protected set; }
+
     protected MesherBase(float objScale, VoxelData? data)
     {
         this.objScale = objScale;
@@ -94,6 +97,7 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
         CompleteMeshBuilding();
         snapshot = Array.Empty<Voxel>();
         palette = Array.Empty<Color32>();
+        LastGeometry = null;
     }
 
     private void TakeSnapshot(VoxelData data)

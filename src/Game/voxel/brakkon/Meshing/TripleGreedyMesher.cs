@@ -21,7 +21,9 @@ public sealed class TripleGreedyMesher : MesherBase
     {
         if (isEmpty) return null;
         meshHandle.Complete();
-        return MeshFactory.Build(_mesh.Output, _mesh.Bounds);
+        var mesh = MeshFactory.Build(_mesh.Output, _mesh.Bounds, out var geometry);
+        LastGeometry = geometry;
+        return mesh;
     }
 
     protected override JobHandle ScheduleGreedy()

@@ -1,24 +1,129 @@
+using Brakkon.Meshing;
 using Brakkon.Settings;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Brakkon.VoxelObjects;
 
-// Collider and body upkeep; filled in once the physics layer is available.
+// Collider and body upkeep.
 public partial class VoxelObjBase
 {
-    private void HoldBodyUntilBaked() { }
+    public Collider? targetCollider;
 
-    private void CreateColliderJobs() { }
+    [NonSerialized] public ColliderBaker? colliderBaker;
+    [NonSerialized] private Rigidbody? _heldBody;
+    [NonSerialized] private Mesh? _pendingColliderMesh;
+    [NonSerialized] private VoxMeshGeometry? _pendingGeometry;
 
-    private void DisposeColliderJobs() { }
+    /// <summary>The body this object's collider moves with, if any.</summary>
+    public Rigidbody? Body
+    {
+        get
+        {
+            var body = GetComponent<Rigidbody>();
+            if (body == null && targetCollider != null) body = targetCollider.GetComponentInParent<Rigidbody>();
+            return body;
+        }
+    }
 
-    private void StepColliderBake() { }
+    private bool ThreadedBaking => meshSettings?.useThreadedCollisionBaking ?? false;
 
-    private void FitFirstCollider(Bounds bounds) { }
+    // A body whose mesh collider has nothing yet would fall through the world; it waits, kinematic, for its bake.
+    private void HoldBodyUntilBaked()
+    {
+        if (meshSettings is not { freezeRbWhileBaking: true, useThreadedCollisionBaking: true }) return;
+        if (targetCollider is not MeshCollider { SharedMesh: null }) return;
+        var body = Body;
+        if (body == null || body.IsKinematic) return;
+        body.IsKinematic = true;
+        _heldBody = body;
+    }
 
-    private void AssignColliderMesh(Mesh mesh, bool editorMode) { }
+    private void ReleaseHeldBody()
+    {
+        if (_heldBody == null) return;
+        if (IsAlive(_heldBody)) _heldBody.IsKinematic = false;
+        _heldBody = null;
+    }
 
-    private static void AddStandardCollider(GameObject holder, ColliderType type) { }
+    private void CreateColliderJobs()
+    {
+        colliderBaker?.Dispose();
+        colliderBaker = targetCollider is MeshCollider ? new ColliderBaker(meshSettings) : null;
+    }
+
+    private void DisposeColliderJobs()
+    {
+        colliderBaker?.Dispose();
+        colliderBaker = null;
+        colliderBakeActive = false;
+    }
+
+    private void StepColliderBake()
+    {
+        if (colliderBakeActive)
+        {
+            if (colliderBaker == null)
+            {
+                colliderBakeActive = false;
+            }
+            else if (colliderBaker.isCompleted())
+            {
+                colliderBaker.FinishBaking();
+                colliderBakeActive = false;
+                ReleaseHeldBody();
+            }
+        }
+        if (!colliderBakeRequested || colliderBakeActive) return;
+        colliderBakeRequested = false;
+        var mesh = _pendingColliderMesh;
+        var geometry = _pendingGeometry;
+        _pendingColliderMesh = null;
+        _pendingGeometry = null;
+        if (mesh == null || targetCollider is not MeshCollider meshCollider) return;
+        colliderBaker ??= new ColliderBaker(meshSettings);
+        colliderBaker.BakeCollider(meshCollider, mesh, geometry);
+        colliderBakeActive = true;
+    }
+
+    private void FitFirstCollider(Bounds bounds)
+    {
+        if (targetCollider is not BoxCollider box) return;
+        box.Center = bounds.Center;
+        box.Size = bounds.Size;
+    }
+
+    private void AssignColliderMesh(Mesh mesh, bool editorMode)
+    {
+        if (targetCollider is not MeshCollider meshCollider) return;
+        var geometry = mesher?.LastGeometry is { } made && ReferenceEquals(made.Mesh, mesh) ? made : null;
+        // A hull is quick to build and a falling piece needs it at once; only triangle meshes go to a worker.
+        if (ThreadedBaking && !editorMode && !meshCollider.Convex)
+        {
+            _pendingColliderMesh = mesh;
+            _pendingGeometry = geometry;
+            colliderBakeRequested = true;
+            return;
+        }
+        meshCollider.SharedMesh = geometry ?? VoxMeshGeometry.Of(mesh);
+        ReleaseHeldBody();
+    }
+
+    private void ClearColliderMesh()
+    {
+        _pendingColliderMesh = null;
+        _pendingGeometry = null;
+        colliderBakeRequested = false;
+        if (targetCollider is MeshCollider meshCollider && IsAlive(meshCollider)) meshCollider.SharedMesh = null;
+    }
+
+    private void AddStandardCollider(GameObject holder, ColliderType type)
+    {
+        if (type == ColliderType.None) return;
+        var collider = holder.AddComponent<MeshCollider>();
+        collider.Convex = type == ColliderType.Convex;
+        targetCollider = collider;
+    }
 }

@@ -42,11 +42,15 @@ public partial class VoxelObjBase : MonoBehaviour
 
     [NonSerialized] private bool _disposedOnce;
 
+    /// <summary>Bumped whenever the grid is replaced or dropped, so routines started on an older grid stop.</summary>
+    [NonSerialized] protected int dataVersion;
+
     public event Action<Mesh?>? onMeshGenerated;
     public event Action<VoxelData>? onVoxeldataChanged;
     public event Action? onVoxelDestroy;
 
-    public int ActiveVoxelCount => currentVoxelCount;
+    /// <summary>Solid voxels now: the kept count, or a fresh count when counts are not kept.</summary>
+    public int ActiveVoxelCount => calculateVoxelCount || voxelData == null ? currentVoxelCount : voxelData.GetActiveVoxelCount();
 
     public Vector3Int VoxelDataLength => voxelData?.length ?? Vector3Int.Zero;
 
@@ -55,6 +59,12 @@ public partial class VoxelObjBase : MonoBehaviour
     public VoxelData? CurrentVoxelData => voxelData;
 
     protected override void Awake() => OnCreated();
+
+    // Data handed over while the object was inactive is built once it wakes.
+    protected override void OnEnable()
+    {
+        if (isValidObject && !isCreated && voxelData != null) Create(false);
+    }
 
     /// <summary>The creation step; derived objects add to it.</summary>
     protected virtual void OnCreated() => HoldBodyUntilBaked();
@@ -79,6 +89,13 @@ public partial class VoxelObjBase : MonoBehaviour
         return targetFilter != null ? targetFilter.Transform.TransformPoint(local) : Transform.TransformPoint(local);
     }
 
+    /// <summary>A palette colour picked at random (white without data).</summary>
+    public Color GetColorFromVoxelData()
+    {
+        if (voxelData == null || voxelData.palette.Length == 0) return Color.White;
+        return voxelData.palette[Engine.Mathematics.Random.Range(0, voxelData.palette.Length)];
+    }
+
     public virtual void CreateJobs()
     {
         if (voxelData == null) return;
@@ -92,7 +109,8 @@ public partial class VoxelObjBase : MonoBehaviour
     public virtual void Create(bool editorMode)
     {
         if (!GameObject.ActiveInHierarchy) return;
-        if (targetFilter == null || meshSettings == null) QuickSetupQuietly();
+        // Objects set up in code may leave settings out; the manager's defaults fill them.
+        QuickSetupQuietly();
         if (!AssertVoxelObject())
         {
             isValidObject = false;
@@ -111,7 +129,12 @@ public partial class VoxelObjBase : MonoBehaviour
 
     public virtual void AssignVoxelData(VoxelData? data, bool editorMode = false)
     {
-        if (meshRegenerationActive) return;
+        if (meshRegenerationActive)
+        {
+            // The grid was handed over; refused, it has no other owner to release it.
+            if (data != null && !ReferenceEquals(data, voxelData)) data.Dispose();
+            return;
+        }
         DisposeJobs();
         if (data == null)
         {
@@ -121,6 +144,7 @@ public partial class VoxelObjBase : MonoBehaviour
         }
         if (!ReferenceEquals(voxelData, data)) voxelData?.Dispose();
         voxelData = data;
+        dataVersion++;
         _disposedOnce = false;
         if (calculateVoxelCount)
         {
@@ -150,7 +174,9 @@ public partial class VoxelObjBase : MonoBehaviour
     public virtual void Clear()
     {
         DisposeAll();
+        dataVersion++;
         if (targetFilter != null) targetFilter.SharedMesh = null;
+        ClearColliderMesh();
         isCreated = false;
         isValidObject = false;
         currentVoxelCount = 0;
@@ -232,17 +258,18 @@ public partial class VoxelObjBase : MonoBehaviour
 
     protected override void Update() => Step();
 
-    /// <summary>The per-frame step; each layer runs the one below first.</summary>
-    protected virtual void Step()
+    /// <summary>The per-frame step; each layer runs the one below first. False when the object is done for this frame.</summary>
+    protected virtual bool Step()
     {
         if (objectDestructionRequested && CanDestroyObject())
         {
             DestroyVoxObj();
-            return;
+            return false;
         }
-        if (!isValidObject) return;
+        if (!isValidObject) return false;
         if (meshRegenerationRequested && !meshRegenerationActive) GenerateMesh();
         StepColliderBake();
+        return true;
     }
 
     protected override void OnDestroy() => DisposeAll();

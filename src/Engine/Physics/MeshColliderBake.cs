@@ -1,0 +1,61 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics.Internal;
+using Jitter2.Collision.Shapes;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The triangle shapes of a mesh collider, built away from the main thread. <see cref="Prepare"/> (main
+/// thread) notes the geometry and where the collider sits in its body; <see cref="Execute"/> (any thread)
+/// builds the shapes; <see cref="MeshCollider.ApplyBake"/> (main thread) hands them to the collider, which
+/// uses them as long as the geometry and the placement are unchanged and builds its own otherwise.
+/// </summary>
+public sealed class MeshColliderBake
+{
+    private readonly Vector3[] m_vertices;
+    private readonly int[] m_triangles;
+    private readonly string m_context;
+    private List<RigidBodyShape>? m_shapes;
+
+    private MeshColliderBake(IMeshGeometry geometry, Vector3[] vertices, int[] triangles, Matrix4x4 toBody, string context)
+    {
+        Geometry = geometry;
+        GeometryVersion = geometry.Version;
+        m_vertices = vertices;
+        m_triangles = triangles;
+        ToBody = toBody;
+        m_context = context;
+    }
+
+    public IMeshGeometry Geometry { get; }
+
+    internal int GeometryVersion { get; }
+
+    internal Matrix4x4 ToBody { get; }
+
+    /// <summary>The shapes are built.</summary>
+    public bool IsBaked => Volatile.Read(ref m_shapes) != null;
+
+    /// <summary>Number of triangle shapes built (0 before <see cref="Execute"/>).</summary>
+    public int ShapeCount => Volatile.Read(ref m_shapes)?.Count ?? 0;
+
+    internal List<RigidBodyShape>? Shapes => Volatile.Read(ref m_shapes);
+
+    /// <summary>Reads the geometry and the collider's placement; main thread only.</summary>
+    public static MeshColliderBake Prepare(MeshCollider collider, IMeshGeometry geometry)
+    {
+        var frame = collider.Live && collider.Link != null ? collider.Link.Frame : collider.FindBody()?.Transform ?? collider.Transform;
+        var toBody = Matrix4x4.TRS(frame.Position, frame.Rotation, Vector3.One).Inverse * collider.Transform.LocalToWorldMatrix;
+        return new MeshColliderBake(geometry, geometry.Vertices ?? Array.Empty<Vector3>(),
+            geometry.Triangles ?? Array.Empty<int>(), toBody, collider.Name);
+    }
+
+    /// <summary>Builds the shapes; safe on a worker thread, touches nothing of the world.</summary>
+    public void Execute()
+    {
+        if (m_shapes != null) return;
+        var shapes = ShapeBuilder.TriangleMesh(m_vertices, m_triangles, ToBody, m_context);
+        Volatile.Write(ref m_shapes, shapes);
+    }
+}
