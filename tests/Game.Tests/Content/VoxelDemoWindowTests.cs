@@ -33,8 +33,9 @@ public sealed class VoxelDemoWindowTests : IDisposable
         VoxelDemoScene.Register(0);
         SceneManager.LoadScene(VoxelDemoScene.SceneName);
         _host.Step(6);
-        var model = EngineObject.FindObjectOfType<VoxelDemoStage>()!.CurrentFendrel!;
-        var bounds = model.meshFiler!.GameObject.GetComponent<MeshRenderer>()!.Bounds;
+        var building = EngineObject.FindObjectOfType<VoxelDemoStage>()!.CurrentBrakkon!;
+        var bounds = building.targetFilter!.GameObject.GetComponent<MeshRenderer>()!.Bounds;
+        int voxels = building.ActiveVoxelCount;
         var aim = Camera.Main!.WorldToScreenPoint(new Vector3(bounds.Center.X, bounds.Min.Y + 0.88f * bounds.Size.Y, bounds.Center.Z));
         var before = Capture();
 
@@ -48,7 +49,7 @@ public sealed class VoxelDemoWindowTests : IDisposable
             _host.RequestScreenshot(shot);
         var after = Capture();
 
-        Assert.True(model.GetVoxelCount() < model.initialVoxelCount);
+        Assert.True(building.ActiveVoxelCount < voxels);
         // Around the pointer the span's stone gave way to the hole, its far side and falling pieces.
         int w = _host.LastCaptureWidth, h = _host.LastCaptureHeight, changed = 0, total = 0;
         for (int y = (int)aim.Y - 15; y <= (int)aim.Y + 15; y++)

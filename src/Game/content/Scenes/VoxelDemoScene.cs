@@ -1,4 +1,8 @@
+using Brakkon;
 using Brakkon.Demo;
+using Brakkon.Modifications;
+using Brakkon.Settings;
+using Brakkon.VoxelObjects;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -6,14 +10,17 @@ using Engine.Rendering;
 using Engine.UI;
 using Fendrel;
 using Fendrel.Demo;
+using Game.Content.Models;
 using Game.Content.Sounds;
 
 namespace Game.Content.Scenes;
 
 /// <summary>
-/// The voxel demo: one model from the assets' demo folder on a lawn, an orbit camera, and a gun and a bomb
-/// that break it. Left click destroys (left Shift: a bigger radius), right drag orbits, the wheel zooms, WASD
-/// moves the view, 1 and 2 pick the gun or the bomb; the drop-down picks the model and Reset builds it again.
+/// The voxel demo: one model from the assets' demo folder on a lawn, an orbit camera, and the tools of the chosen
+/// voxel package. As a job-based building: left click destroys (left Shift: once per click with a bigger radius),
+/// middle click drills or places a crate, + and - change the radius. As a voxel object: a gun and a bomb (1, 2).
+/// Right drag orbits, the wheel zooms, WASD moves the view; the drop-downs pick model and package, Reset (R)
+/// builds the model again.
 /// </summary>
 public static class VoxelDemoScene
 {
@@ -27,18 +34,34 @@ public static class VoxelDemoScene
         var (camera, shaker) = CameraRig();
         var sounds = Sounds();
 
+        var material = VoxelMaterial.Create("Voxel Demo");
+        var fragments = new GameObject("Demo Fragments");
+        Manager(material, fragments);
+
         var stage = new GameObject("Voxel Demo").AddComponent<VoxelDemoStage>();
-        stage.material = VoxelMaterial.Create("Voxel Demo");
+        stage.material = material;
+        stage.fragmentParent = fragments;
 
         var canvas = UIFactory.CreateCanvas("Demo Canvas", new Vector2(1280f, 720f));
         var ui = Panel(canvas);
+
+        var tools = new GameObject("Building Tools");
+        var destroyer = tools.AddComponent<ClickToDestroy>();
+        destroyer.viewCamera = camera;
+        var drill = tools.AddComponent<SphereHit>();
+        drill.viewCamera = camera;
+        drill.label = ui.drillLabel;
+        drill.items = [new Brakkon.Demo.Item { name = "crate", prefab = CrateTemplate() }];
+        var readOut = tools.AddComponent<ClickToDestroyDemo>();
+        readOut.clickToDestroy = destroyer;
+        readOut.radiusText = ui.radiusLabel;
 
         var player = new GameObject("Player");
         var gun = player.AddComponent<Demo_Weapon>();
         gun.viewCamera = camera;
         gun.cameraController = shaker;
         gun.sound = sounds.shot;
-        var bombs = player.AddComponent<Item>();
+        var bombs = player.AddComponent<Fendrel.Demo.Item>();
         bombs.itemName = "Bomb";
         bombs.viewCamera = camera;
         bombs.prefab = BombTemplate(shaker, sounds.blast);
@@ -46,10 +69,80 @@ public static class VoxelDemoScene
         inventory.items = [gun, bombs];
         inventory.label = ui.itemLabel;
 
+        stage.brakkonTools = [tools, ui.radiusLabel.GameObject, ui.drillLabel.GameObject];
+        stage.fendrelTools = [player, ui.itemLabel.GameObject];
+        ui.packages.SetValueWithoutNotify((int)stage.package);
+        ui.packages.OnValueChanged.AddListener(stage.SetPackage);
+
         var control = canvas.GameObject.AddComponent<UIControl>();
         control.dropdown = ui.models;
         control.onModelChosen.AddListener(stage.Show);
-        ui.reset.OnClick.AddListener(stage.Reload);
+        readOut.uiControl = control;
+        ui.reset.OnClick.AddListener(readOut.ResetDemo);
+    }
+
+    // Buildings take their material, collider and settings from the manager; pieces come from its pool.
+    private static void Manager(Material material, GameObject fragments)
+    {
+        var manager = new GameObject("Voxel Manager").AddComponent<VoxelManager>();
+        manager.standardMaterial = material;
+        manager.standardCollider = ColliderType.Standard;
+        manager.fragmentParent = fragments;
+        var piece = FragmentTemplate(material, manager.standardMeshSettings);
+        manager.standardDynamicSettings = new DynSettings
+        {
+            destructionMode = DestructionMode.SphereBasedFragments,
+            fragmentPrefab = piece,
+            defaultSphereSettings = new SphereFragmenterData { minSphereRadius = 2, maxSphereRadius = 4, fragmentCover = 0.35f },
+            maxFragmentsPerFrame = 20,
+        };
+        manager.standardIsolationSettings = new IsoSettings
+        {
+            isolationMode = IsolationMode.Fragment,
+            isolationFragmentPrefab = piece,
+            minVoxelCount = 4,
+        };
+        manager.fragmentPools = [new PooledFragments(piece, 24)];
+    }
+
+    // A falling piece: its own small building with a hull collider and a body, gone after a while when small.
+    private static GameObject FragmentTemplate(Material material, MeshSettingsObj meshSettings)
+    {
+        var piece = ObjectTemplate.Create("Demo Piece");
+        var holder = new GameObject("Voxel Mesh", piece.Transform);
+        var filter = holder.AddComponent<MeshFilter>();
+        holder.AddComponent<MeshRenderer>().SharedMaterial = material;
+        var hull = holder.AddComponent<MeshCollider>();
+        hull.Convex = true;
+        piece.AddComponent<Rigidbody>();
+        var voxels = piece.AddComponent<DynamicVoxelObj>();
+        voxels.objectScale = ModelLibrary.DemoVoxelSize;
+        voxels.setPivot = false;
+        voxels.targetFilter = filter;
+        voxels.targetCollider = hull;
+        voxels.meshSettings = meshSettings;
+        voxels.isoSettings = new IsoSettings { isolationMode = IsolationMode.None, minVoxelCount = 0 };
+        voxels.dynamicSettings = new DynSettings { destructionMode = DestructionMode.Remove };
+        piece.AddComponent<Mod_VoxelMass>();
+        var small = piece.AddComponent<Mod_SmallFragment>();
+        small.thresholdVoxelCount = 400;
+        small.minAutoDestroyTime = 4f;
+        small.maxAutoDestroyTime = 9f;
+        piece.SetActive(false);
+        return piece;
+    }
+
+    private static GameObject CrateTemplate()
+    {
+        var crate = ObjectTemplate.Create("Crate");
+        crate.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(PrimitiveType.Cube);
+        crate.AddComponent<MeshRenderer>().SharedMaterial = new Material("Crate") { Color = new Color(0.66f, 0.48f, 0.28f) };
+        crate.Transform.LocalScale = Vector3.One * 0.6f;
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>().Mass = 2f;
+        crate.AddComponent<AddVoxel>();
+        crate.SetActive(false);
+        return crate;
     }
 
     private static void Environment()
@@ -119,12 +212,12 @@ public static class VoxelDemoScene
         return bomb;
     }
 
-    private sealed record DemoPanel(Dropdown models, Button reset, Text itemLabel);
+    private sealed record DemoPanel(Dropdown models, Dropdown packages, Button reset, Text itemLabel, Text radiusLabel, Text drillLabel);
 
     private static DemoPanel Panel(Canvas canvas)
     {
         var panel = UIFactory.CreatePanel("Demo Panel", canvas.Transform);
-        UIFactory.Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(330f, 132f));
+        UIFactory.Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(330f, 192f));
 
         var title = UIFactory.CreateText("Title", panel.Transform, "Voxel demo", 22, TextAnchor.MiddleLeft);
         UIFactory.Place(title.RectTransform!, new Vector2(0f, 1f), new Vector2(14f, -8f), new Vector2(300f, 30f));
@@ -135,15 +228,27 @@ public static class VoxelDemoScene
         var reset = UIFactory.CreateButton("Reset", panel.Transform, "Reset", new Vector2(90f, 34f));
         UIFactory.Place(reset.RectTransform!, new Vector2(0f, 1f), new Vector2(226f, -44f), new Vector2(90f, 34f));
 
-        var item = UIFactory.CreateText("Item", panel.Transform, "", 18, TextAnchor.MiddleLeft);
-        UIFactory.Place(item.RectTransform!, new Vector2(0f, 1f), new Vector2(14f, -88f), new Vector2(300f, 30f));
-        item.Color = new Color(1f, 0.9f, 0.55f);
+        var packages = UIFactory.CreateDropdown("Package", panel.Transform, new Vector2(302f, 34f), Enum.GetNames<VoxelDemoPackage>());
+        UIFactory.Place(packages.RectTransform!, new Vector2(0f, 1f), new Vector2(14f, -86f), new Vector2(302f, 34f));
+
+        var item = Label(panel, "Item", -128f);
+        var radius = Label(panel, "Radius", -128f);
+        var drill = Label(panel, "Drill", -156f);
 
         var help = UIFactory.CreateText("Help", canvas.Transform,
-            "Left click: destroy   Shift: bigger radius   Right drag: orbit   Wheel: zoom   WASD/QE: move   1/2: gun/bomb",
+            "Left click: destroy   Shift: bigger radius   Middle click: drill (1: crate, Esc: drill)   +/-: radius   R: reset\n" +
+            "Right drag: orbit   Wheel: zoom   WASD/QE: move   C: mouse to camera   Voxel objects: 1/2 gun/bomb",
             16, TextAnchor.LowerLeft);
-        UIFactory.Place(help.RectTransform!, Vector2.Zero, new Vector2(16f, 12f), new Vector2(1000f, 26f));
+        UIFactory.Place(help.RectTransform!, Vector2.Zero, new Vector2(16f, 12f), new Vector2(1200f, 46f));
         help.Color = Color.White;
-        return new DemoPanel(models, reset, item);
+        return new DemoPanel(models, packages, reset, item, radius, drill);
+    }
+
+    private static Text Label(Image panel, string name, float y)
+    {
+        var text = UIFactory.CreateText(name, panel.Transform, "", 18, TextAnchor.MiddleLeft);
+        UIFactory.Place(text.RectTransform!, new Vector2(0f, 1f), new Vector2(14f, y), new Vector2(300f, 28f));
+        text.Color = new Color(1f, 0.9f, 0.55f);
+        return text;
     }
 }

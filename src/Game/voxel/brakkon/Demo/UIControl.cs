@@ -1,3 +1,4 @@
+using Brakkon.Providers;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
@@ -6,23 +7,26 @@ namespace Brakkon.Demo;
 
 /// <summary>
 /// Fills <see cref="dropdown"/> with the models of the assets folder <see cref="folder"/> and, when one is chosen,
-/// reloads the demo object with it. Listeners of <see cref="onModelChosen"/> get the model path without ".vox".
+/// reloads the demo object (<see cref="demoObject"/>, when set) with it. Listeners of <see cref="onModelChosen"/>
+/// get the model path without ".vox", for demos that build their object themselves.
 /// </summary>
 public class UIControl : MonoBehaviour
 {
     public Dropdown? dropdown;
     public string folder = "demo";
+    public VoxFileDataProvider? demoObject;
     public UIEvent<string> onModelChosen = new();
 
     /// <summary>Model paths below the assets folder, without ".vox", in the dropdown's order.</summary>
     [NonSerialized] public List<string> models = new();
+    [NonSerialized] public int current = -1;
 
     protected override void Start()
     {
         models = ListModels(folder);
         if (dropdown == null) return;
         dropdown.ClearOptions();
-        dropdown.AddOptions(models.Select(Path.GetFileName).Select(n => n!));
+        dropdown.AddOptions(models.Select(m => Path.GetFileName(m)));
         dropdown.OnValueChanged.AddListener(Load);
         if (models.Count > 0) Load(dropdown.Value);
     }
@@ -30,8 +34,17 @@ public class UIControl : MonoBehaviour
     public void Load(int index)
     {
         if ((uint)index >= (uint)models.Count) return;
+        current = index;
+        if (demoObject != null)
+        {
+            demoObject.modelPath = models[index];
+            demoObject.ResetVoxelObject();
+        }
         onModelChosen.Invoke(models[index]);
     }
+
+    /// <summary>Loads the chosen model again, as it was before any damage.</summary>
+    public void Reload() => Load(current);
 
     /// <summary>The .vox files of an assets folder, sorted by name; an absent folder is logged and gives none.</summary>
     public static List<string> ListModels(string folder)
