@@ -133,9 +133,9 @@ public sealed class VoxelDemoSceneTests : IDisposable
         _host.Input.KeyUp(KeyCode.Alpha1);
         Assert.Equal("Middle click: Place crate", drill.label.text);
         drill.Use();
-        _host.Step(30);
         var crate = Assert.Single(EngineObject.FindObjectsOfType<AddVoxel>());
-        Assert.NotNull(crate.touched); // the span, or a piece the drill left on it
+        // It lands on the span, or on a piece the drill left there.
+        Assert.True(_host.RunUntil(() => crate.touched != null, 300), "the crate never touched a building");
     }
 
     [Fact]

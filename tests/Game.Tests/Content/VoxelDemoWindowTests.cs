@@ -32,8 +32,12 @@ public sealed class VoxelDemoWindowTests : IDisposable
 
         VoxelDemoScene.Register(0);
         SceneManager.LoadScene(VoxelDemoScene.SceneName);
-        _host.Step(6);
+        _host.Step(2);
         var building = EngineObject.FindObjectOfType<VoxelDemoStage>()!.CurrentBrakkon!;
+        // A Shift click fires once; the building takes it only when it is idle and its collider is baked.
+        for (int i = 0; i < 300 && !(building.IsIdle && building.isCreated && !building.meshRegenerationActive && !building.colliderBakeActive
+                                     && !building.colliderBakeRequested && !building.meshRegenerationRequested); i++)
+            _host.Step();
         var bounds = building.targetFilter!.GameObject.GetComponent<MeshRenderer>()!.Bounds;
         int voxels = building.ActiveVoxelCount;
         var aim = Camera.Main!.WorldToScreenPoint(new Vector3(bounds.Center.X, bounds.Min.Y + 0.88f * bounds.Size.Y, bounds.Center.Z));
