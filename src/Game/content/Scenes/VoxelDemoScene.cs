@@ -48,6 +48,7 @@ public static class VoxelDemoScene
         var tools = new GameObject("Building Tools");
         var destroyer = tools.AddComponent<ClickToDestroy>();
         destroyer.viewCamera = camera;
+        destroyer.cameraOrbit = camera.GameObject.GetComponent<CameraOrbit>();
         var drill = tools.AddComponent<SphereHit>();
         drill.viewCamera = camera;
         drill.label = ui.drillLabel;

@@ -5,8 +5,8 @@ using Engine.Mathematics;
 namespace Brakkon.Demo;
 
 /// <summary>
-/// Demo camera: orbits <see cref="target"/> while the right mouse button is dragged and zooms with the wheel,
-/// always looking at the target. Pitch is limited so the camera never flips over the top or dives under ground.
+/// Demo camera: orbits <see cref="target"/> while the right mouse button (or, with <see cref="useLeftButton"/>,
+/// the left one) is dragged and zooms with the wheel, always looking at the target. Pitch is limited so the camera never flips over the top or dives under ground.
 /// </summary>
 public class CameraOrbit : MonoBehaviour
 {
@@ -21,6 +21,7 @@ public class CameraOrbit : MonoBehaviour
     public float zoomSpeed = 1.5f;
     public float yaw = 30f;
     public float pitch = 25f;
+    public bool useLeftButton;
 
     private bool _warned;
 
@@ -32,7 +33,7 @@ public class CameraOrbit : MonoBehaviour
             _warned = true;
             return;
         }
-        if (Input.GetMouseButton(1))
+        if (Input.GetMouseButton(1) || useLeftButton && Input.GetMouseButton(0))
         {
             yaw += Input.GetAxis("Mouse X") * xSpeed;
             pitch -= Input.GetAxis("Mouse Y") * ySpeed;

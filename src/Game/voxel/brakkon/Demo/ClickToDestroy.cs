@@ -10,7 +10,8 @@ namespace Brakkon.Demo;
 /// <summary>
 /// Demo destroyer: every frame the left button is held, a ray from the pointer sends a sphere request of
 /// <see cref="destructionRadius"/> voxels to the building it hits. With left Shift held it fires once per press,
-/// with the bigger <see cref="shiftRadius"/>. <see cref="toggleKey"/> hands the mouse to the camera and back.
+/// with the bigger <see cref="shiftRadius"/>. <see cref="toggleKey"/> hands the left button to the camera
+/// (<see cref="cameraOrbit"/> orbits with it) and back.
 /// </summary>
 public class ClickToDestroy : MonoBehaviour
 {
@@ -21,6 +22,7 @@ public class ClickToDestroy : MonoBehaviour
     public Camera? viewCamera;
     public bool cameraMovement;
     public KeyCode toggleKey = KeyCode.C;
+    public CameraOrbit? cameraOrbit;
 
     /// <summary>How many requests a building has accepted from this destroyer.</summary>
     [NonSerialized] public int acceptedRequests;
@@ -30,6 +32,7 @@ public class ClickToDestroy : MonoBehaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(toggleKey)) cameraMovement = !cameraMovement;
+        if (cameraOrbit != null) cameraOrbit.useLeftButton = cameraMovement;
         if (cameraMovement) return;
         bool fire = Input.GetKey(KeyCode.LeftShift) ? Input.GetMouseButtonDown(0) : Input.GetMouseButton(0);
         if (fire) Fire();
