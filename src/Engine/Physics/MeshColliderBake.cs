@@ -13,17 +13,13 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class MeshColliderBake
 {
-    private readonly Vector3[] m_vertices;
-    private readonly int[] m_triangles;
     private readonly string m_context;
     private List<RigidBodyShape>? m_shapes;
 
-    private MeshColliderBake(IMeshGeometry geometry, Vector3[] vertices, int[] triangles, Matrix4x4 toBody, string context)
+    private MeshColliderBake(IMeshGeometry geometry, Matrix4x4 toBody, string context)
     {
         Geometry = geometry;
         GeometryVersion = geometry.Version;
-        m_vertices = vertices;
-        m_triangles = triangles;
         ToBody = toBody;
         m_context = context;
     }
@@ -42,20 +38,23 @@ public sealed class MeshColliderBake
 
     internal List<RigidBodyShape>? Shapes => Volatile.Read(ref m_shapes);
 
-    /// <summary>Reads the geometry and the collider's placement; main thread only.</summary>
+    /// <summary>
+    /// Notes the geometry and the collider's placement in its body; main thread only. The geometry's arrays
+    /// are read by <see cref="Execute"/>, so they may still be filled in between, and must not change after.
+    /// </summary>
     public static MeshColliderBake Prepare(MeshCollider collider, IMeshGeometry geometry)
     {
         var frame = collider.Live && collider.Link != null ? collider.Link.Frame : collider.FindBody()?.Transform ?? collider.Transform;
         var toBody = Matrix4x4.TRS(frame.Position, frame.Rotation, Vector3.One).Inverse * collider.Transform.LocalToWorldMatrix;
-        return new MeshColliderBake(geometry, geometry.Vertices ?? Array.Empty<Vector3>(),
-            geometry.Triangles ?? Array.Empty<int>(), toBody, collider.Name);
+        return new MeshColliderBake(geometry, toBody, collider.Name);
     }
 
     /// <summary>Builds the shapes; safe on a worker thread, touches nothing of the world.</summary>
     public void Execute()
     {
         if (m_shapes != null) return;
-        var shapes = ShapeBuilder.TriangleMesh(m_vertices, m_triangles, ToBody, m_context);
+        var shapes = ShapeBuilder.TriangleMesh(Geometry.Vertices ?? Array.Empty<Vector3>(), Geometry.Triangles ?? Array.Empty<int>(),
+            ToBody, m_context);
         Volatile.Write(ref m_shapes, shapes);
     }
 }

@@ -281,6 +281,34 @@ public sealed class Mesh : EngineObject
 
     public void GetTriangles(List<int> into, int submesh) => Fill(into, GetIndices(submesh));
 
+    /// <summary>
+    /// Takes the arrays of <paramref name="data"/> as this mesh's positions, normals, colours and its one
+    /// submesh of triangles, without copying them; the bounds and index format come with the data.
+    /// Indices outside the vertices leave the submesh empty, as with <see cref="SetTriangles(IReadOnlyList{int}?, int, bool)"/>.
+    /// </summary>
+    public void ApplyMeshData(MeshData data)
+    {
+        _vertices = data.Vertices;
+        _normals = data.Normals;
+        _colors = data.Colors;
+        _tangents = Array.Empty<Vector4>();
+        _uv0 = Array.Empty<Vector2>();
+        _uv1 = Array.Empty<Vector2>();
+        var indices = data.Indices;
+        if (!ValidTriangles(indices, out string? problem))
+        {
+            Log.Error($"Mesh '{Name}': {problem}; its triangles were left out.");
+            indices = Array.Empty<int>();
+        }
+        _submeshes.Clear();
+        _submeshes.Add(indices);
+        _indexFormat = data.IndexFormat;
+        CheckIndexFormat();
+        _bounds = data.Bounds;
+        _boundsDirty = false;
+        Touch();
+    }
+
     /// <summary>Removes all data; the mesh stays usable.</summary>
     public void Clear()
     {

@@ -89,7 +89,9 @@ internal sealed class BodyLink
         world.SetShapes(Handle, sets);
         if (motion == MotionType.Dynamic) PhysicsWorld.SetMass(Handle, mass, LocalBounds(sets));
         PlaceFromFrame();
-        if (motion != MotionType.Static) Body.SetActivationState(true);
+        // Jitter keeps new bodies awake, and an awake static body has all of its shapes re-checked by the
+        // broadphase every step: a large building of triangles would cost milliseconds per step doing nothing.
+        Body.SetActivationState(motion != MotionType.Static);
         Dirty = false;
     }
 

@@ -31,12 +31,20 @@ internal sealed class PhysicsWorld : IDisposable
         var filter = new CollisionFilter(this);
         World.BroadPhaseFilter = filter;
         World.NarrowPhaseFilter = filter;
+        // Static shapes never touch each other, yet the tree would keep every overlapping pair of them (a
+        // building of many triangle colliders has tens of thousands) and walk them all every step.
+        var treeFilter = World.DynamicTree.Filter;
+        World.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && (treeFilter == null || treeFilter(a, b));
         // Let predicted contacts close the whole gap: a body stopped short hovers and touches again.
         World.CcdRelaxationFactor = 1f;
         ApplySettings();
     }
 
     public World World { get; }
+
+    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        a is RigidBodyShape { RigidBody: { MotionType: MotionType.Static } } &&
+        b is RigidBodyShape { RigidBody: { MotionType: MotionType.Static } };
 
     public PhysicsSettings Settings { get; }
 

@@ -1,4 +1,5 @@
 using Brakkon.Data;
+using Brakkon.Meshing;
 using Engine.Jobs;
 
 namespace Brakkon.Isolation;
@@ -12,12 +13,14 @@ public sealed class ClearIsolatedJob : IJob
     private readonly NativeArray<Voxel> _voxels;
     private readonly int[] _labels;
     private readonly Voxel[]? _snapshot;
+    private readonly ColliderChunks? _chunks;
 
-    public ClearIsolatedJob(NativeArray<Voxel> voxels, int[] labels, Voxel[]? snapshot = null)
+    public ClearIsolatedJob(NativeArray<Voxel> voxels, int[] labels, Voxel[]? snapshot = null, ColliderChunks? chunks = null)
     {
         _voxels = voxels;
         _labels = labels;
         _snapshot = snapshot;
+        _chunks = chunks;
     }
 
     /// <summary>Solid cells the last run emptied.</summary>
@@ -37,6 +40,7 @@ public sealed class ClearIsolatedJob : IJob
             if (cells[i].active != 0)
             {
                 cells[i] = Voxel.emptyVoxel;
+                _chunks?.MarkCell(i);
                 cleared++;
             }
             else if (masked)

@@ -12,13 +12,14 @@ public sealed class GreedyMesher : MesherBase
 
     public GreedyMesher(float objScale, VoxelData? data) : base(objScale, data) { }
 
-    public override MeshStream? Result => isEmpty ? null : _greedy.Output;
+    public override MeshData? Result => isEmpty ? null : _mesh.Output;
 
     public override Mesh? GetMeshFromJob()
     {
         if (isEmpty) return null;
         meshHandle.Complete();
-        var mesh = MeshFactory.Build(_greedy.Output, _mesh.Bounds, out var geometry);
+        if (_mesh.Output == null) return null;
+        var mesh = MeshFactory.Build(_mesh.Output, makeColliderGeometry, out var geometry);
         LastGeometry = geometry;
         return mesh;
     }
@@ -29,10 +30,10 @@ public sealed class GreedyMesher : MesherBase
         return _greedy.Schedule();
     }
 
-    protected override JobHandle ScheduleMesh()
+    protected override JobHandle ScheduleMesh(JobHandle dependsOn)
     {
         _mesh.Source = _greedy.Output;
-        return _mesh.Schedule();
+        return _mesh.Schedule(dependsOn);
     }
 
     protected override void RunMeshNow()

@@ -1,31 +1,19 @@
-using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Brakkon.Meshing;
 
-/// <summary>Copies finished mesh arrays into an engine mesh on the main thread.</summary>
+/// <summary>Makes engine meshes of finished mesh arrays on the main thread; the mesh takes the arrays as they are.</summary>
 public static class MeshFactory
 {
     /// <summary>Meshes below this vertex count use 16-bit indices.</summary>
-    public const int SmallIndexLimit = 65000;
+    public const int SmallIndexLimit = MeshDataWriter.SmallIndexLimit;
 
-    public static Mesh Build(MeshStream stream, Bounds bounds, string name = "Voxel Mesh") => Build(stream, bounds, out _, name);
-
-    /// <summary>The mesh and the collider's copy of its geometry.</summary>
-    public static Mesh Build(MeshStream stream, Bounds bounds, out VoxMeshGeometry geometry, string name = "Voxel Mesh")
+    /// <summary>The mesh and, when asked for, the collider's view of its geometry (sharing the arrays, which no one writes again).</summary>
+    public static Mesh Build(MeshData data, bool withGeometry, out VoxMeshGeometry? geometry, string name = "Voxel Mesh")
     {
-        var positions = new ArraySegment<Vector3>(stream.positions, 0, stream.vertexCount);
-        var indices = new ArraySegment<int>(stream.indices, 0, stream.indexCount);
-        var mesh = new Mesh(name)
-        {
-            IndexFormat = stream.vertexCount < SmallIndexLimit ? IndexFormat.UInt16 : IndexFormat.UInt32,
-        };
-        mesh.SetVertices(positions);
-        mesh.SetNormals(new ArraySegment<Vector3>(stream.normals, 0, stream.vertexCount));
-        mesh.SetColors(new ArraySegment<Color32>(stream.colors, 0, stream.vertexCount));
-        mesh.SetTriangles(indices, 0, false);
-        mesh.Bounds = bounds;
-        geometry = new VoxMeshGeometry(mesh, positions.ToArray(), indices.ToArray());
+        var mesh = new Mesh(name);
+        mesh.ApplyMeshData(data);
+        geometry = withGeometry ? new VoxMeshGeometry(mesh, data.Vertices, data.Indices) : null;
         return mesh;
     }
 }

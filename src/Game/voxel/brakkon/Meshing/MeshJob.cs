@@ -1,14 +1,14 @@
 using Engine.Jobs;
-using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Brakkon.Meshing;
 
-/// <summary>Finishes the arrays of one greedy stream: the bounds of its positions.</summary>
+/// <summary>Writes one greedy stream into mesh arrays, with their bounds.</summary>
 public sealed class MeshJob : IJob
 {
     public MeshStream? Source { get; set; }
 
-    public Bounds Bounds { get; private set; }
+    public MeshData? Output { get; private set; }
 
-    public void Execute() => Bounds = Source?.ComputeBounds() ?? default;
+    public void Execute() => Output = Source == null ? null : MeshDataWriter.Write(new[] { Source });
 }

@@ -62,32 +62,4 @@ public sealed class MeshStream
         vertexCount += 4;
         indexCount += 6;
     }
-
-    /// <summary>Appends another stream, shifting its indices past the vertices already here.</summary>
-    public void Append(MeshStream other)
-    {
-        EnsureVertexCapacity(vertexCount + other.vertexCount);
-        EnsureIndexCapacity(indexCount + other.indexCount);
-        Array.Copy(other.positions, 0, positions, vertexCount, other.vertexCount);
-        Array.Copy(other.normals, 0, normals, vertexCount, other.vertexCount);
-        Array.Copy(other.colors, 0, colors, vertexCount, other.vertexCount);
-        int offset = vertexCount;
-        var src = other.indices;
-        var dst = indices;
-        for (int i = 0; i < other.indexCount; i++) dst[indexCount + i] = src[i] + offset;
-        vertexCount += other.vertexCount;
-        indexCount += other.indexCount;
-    }
-
-    public Bounds ComputeBounds()
-    {
-        if (vertexCount == 0) return default;
-        Vector3 min = positions[0], max = positions[0];
-        for (int i = 1; i < vertexCount; i++)
-        {
-            min = Vector3.Min(min, positions[i]);
-            max = Vector3.Max(max, positions[i]);
-        }
-        return new Bounds((min + max) * 0.5f, max - min);
-    }
 }

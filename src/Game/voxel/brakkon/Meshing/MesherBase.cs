@@ -23,6 +23,9 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
 
     public bool isEmpty;
 
+    /// <summary>Whether meshes come with a collider copy of their geometry (not needed when the collider is built apart).</summary>
+    public bool makeColliderGeometry = true;
+
     /// <summary>The collider geometry of the last mesh this mesher made.</summary>
     public VoxMeshGeometry? LastGeometry { get; protected set; }
 
@@ -43,6 +46,9 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
         TakeSnapshot(data);
         greedyHandle = ScheduleGreedy();
         greedyScheduled = true;
+        // The mesh job waits on the workers for the greedy jobs, so a finished greedy pass loses no frame.
+        meshHandle = ScheduleMesh(greedyHandle);
+        meshScheduled = true;
     }
 
     public bool IsGreedyJobFinished() => !greedyScheduled || greedyHandle.IsCompleted;
@@ -51,7 +57,8 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
     {
         if (isEmpty) return;
         greedyHandle.Complete();
-        meshHandle = ScheduleMesh();
+        if (meshScheduled) return;
+        meshHandle = ScheduleMesh(default);
         meshScheduled = true;
     }
 
@@ -72,7 +79,8 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
             greedyScheduled = true;
         }
         greedyHandle.Complete();
-        RunMeshNow();
+        if (meshScheduled) meshHandle.Complete();
+        else RunMeshNow();
         meshScheduled = true;
         return GetMeshFromJob();
     }
@@ -84,11 +92,11 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
     }
 
     /// <summary>Vertices of the finished mesh data, for checks before a mesh is made.</summary>
-    public abstract MeshStream? Result { get; }
+    public abstract MeshData? Result { get; }
 
     protected abstract JobHandle ScheduleGreedy();
 
-    protected abstract JobHandle ScheduleMesh();
+    protected abstract JobHandle ScheduleMesh(JobHandle dependsOn);
 
     protected abstract void RunMeshNow();
 
@@ -100,7 +108,8 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
         LastGeometry = null;
     }
 
-    private void TakeSnapshot(VoxelData data)
+    /// <summary>Copies the grid and palette for the jobs, which never read the object's own grid.</summary>
+    protected virtual void TakeSnapshot(VoxelData data)
     {
         var source = data.voxels.AsSpan();
         if (snapshot.Length != source.Length) snapshot = new Voxel[source.Length];

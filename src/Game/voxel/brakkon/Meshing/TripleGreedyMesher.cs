@@ -1,38 +1,147 @@
 using Brakkon.Data;
 using Engine.Jobs;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Brakkon.Meshing;
 
-/// <summary>Three greedy jobs, one per axis, run side by side; a joining job makes one mesh of them.</summary>
+/// <summary>
+/// Greedy jobs per axis run side by side; a joining job makes one mesh of them. The grid is meshed in
+/// blocks whose faces are kept between runs: taking the snapshot finds the blocks that changed, only
+/// their three axis jobs run again, and the join copies the kept faces of the rest. A hit on a large
+/// building so re-meshes a few small blocks instead of the whole grid.
+/// </summary>
 public sealed class TripleGreedyMesher : MesherBase
 {
-    private readonly GreedyMesherJob[] _axes = { new(), new(), new() };
+    public const int BlockSize = 32;
+
     private readonly TripleMeshJob _mesh = new();
+    private readonly List<JobHandle> _handles = new();
+    private Vector3Int _blocks;
+    private GreedyMesherJob[] _jobs = Array.Empty<GreedyMesherJob>();
+    private bool[] _dirty = Array.Empty<bool>();
+    private bool _hasSnapshot;
 
-    public TripleGreedyMesher(float objScale, VoxelData? data) : base(objScale, data)
-    {
-        _mesh.Sources = new[] { _axes[0].Output, _axes[1].Output, _axes[2].Output };
-    }
+    public TripleGreedyMesher(float objScale, VoxelData? data) : base(objScale, data) { }
 
-    public override MeshStream? Result => isEmpty ? null : _mesh.Output;
+    public override MeshData? Result => isEmpty ? null : _mesh.Output;
+
+    /// <summary>Blocks re-meshed by the last run.</summary>
+    public int LastDirtyBlocks { get; private set; }
 
     public override Mesh? GetMeshFromJob()
     {
         if (isEmpty) return null;
         meshHandle.Complete();
-        var mesh = MeshFactory.Build(_mesh.Output, _mesh.Bounds, out var geometry);
+        if (_mesh.Output == null) return null;
+        var mesh = MeshFactory.Build(_mesh.Output, makeColliderGeometry, out var geometry);
         LastGeometry = geometry;
         return mesh;
     }
 
-    protected override JobHandle ScheduleGreedy()
+    protected override void TakeSnapshot(VoxelData data)
     {
-        for (int d = 0; d < 3; d++) _axes[d].Setup(snapshot, palette, size, objScale, d, 1);
-        return JobHandle.CombineDependencies(_axes[0].Schedule(), _axes[1].Schedule(), _axes[2].Schedule());
+        var blocks = new Vector3Int(Blocks(size.X), Blocks(size.Y), Blocks(size.Z));
+        var source = data.voxels.AsSpan();
+        bool fresh = !_hasSnapshot || blocks != _blocks || snapshot.Length != source.Length || !SamePalette(data);
+        if (fresh)
+        {
+            _blocks = blocks;
+            int count = blocks.X * blocks.Y * blocks.Z;
+            _jobs = new GreedyMesherJob[3 * count];
+            for (int i = 0; i < _jobs.Length; i++) _jobs[i] = new GreedyMesherJob();
+            _dirty = new bool[count];
+            Array.Fill(_dirty, true);
+            var sources = new MeshStream[_jobs.Length];
+            for (int i = 0; i < _jobs.Length; i++) sources[i] = _jobs[i].Output;
+            _mesh.Sources = sources;
+            base.TakeSnapshot(data);
+            _hasSnapshot = true;
+            return;
+        }
+        CopyChanges(source);
     }
 
-    protected override JobHandle ScheduleMesh() => _mesh.Schedule();
+    protected override JobHandle ScheduleGreedy()
+    {
+        _handles.Clear();
+        int dirty = 0;
+        for (int b = 0; b < _dirty.Length; b++)
+        {
+            if (!_dirty[b]) continue;
+            _dirty[b] = false;
+            dirty++;
+            BlockBox(b, out var min, out var max);
+            for (int d = 0; d < 3; d++)
+            {
+                var job = _jobs[3 * b + d];
+                job.Setup(snapshot, palette, size, objScale, d, 1, min, max, Vector3.Zero, false);
+                _handles.Add(job.Schedule());
+            }
+        }
+        LastDirtyBlocks = dirty;
+        return JobHandle.CombineDependencies(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_handles));
+    }
+
+    protected override JobHandle ScheduleMesh(JobHandle dependsOn) => _mesh.Schedule(dependsOn);
 
     protected override void RunMeshNow() => _mesh.Run();
+
+    protected override void DisposeAll()
+    {
+        base.DisposeAll();
+        _hasSnapshot = false;
+    }
+
+    private static int Blocks(int cells) => Math.Max(1, (cells + BlockSize - 1) / BlockSize);
+
+    private bool SamePalette(VoxelData data)
+    {
+        var colours = data.palette.AsSpan();
+        if (colours.Length != palette.Length) return false;
+        for (int i = 0; i < colours.Length; i++)
+            if (palette[i] != (Color32)colours[i]) return false;
+        return true;
+    }
+
+    private void BlockBox(int b, out Vector3Int min, out Vector3Int max)
+    {
+        int bx = b % _blocks.X, rest = b / _blocks.X;
+        int by = rest % _blocks.Y, bz = rest / _blocks.Y;
+        min = new Vector3Int(bx * BlockSize, by * BlockSize, bz * BlockSize);
+        max = Vector3Int.Min(min + new Vector3Int(BlockSize, BlockSize, BlockSize), size);
+    }
+
+    private void MarkBlock(int bx, int by, int bz)
+    {
+        if (bx >= _blocks.X || by >= _blocks.Y || bz >= _blocks.Z) return;
+        _dirty[bx + _blocks.X * (by + _blocks.Y * bz)] = true;
+    }
+
+    // Row pieces of one block that differ from the last snapshot are copied and mark their block; a change
+    // on a block's upper side also marks the neighbour there, which owns the face between them.
+    private void CopyChanges(ReadOnlySpan<Voxel> source)
+    {
+        var target = snapshot.AsSpan();
+        int sx = size.X;
+        for (int z = 0; z < size.Z; z++)
+        for (int y = 0; y < size.Y; y++)
+        {
+            int row = sx * (y + size.Y * z);
+            for (int x0 = 0; x0 < sx; x0 += BlockSize)
+            {
+                int length = Math.Min(BlockSize, sx - x0);
+                var now = source.Slice(row + x0, length);
+                var before = target.Slice(row + x0, length);
+                if (System.Runtime.InteropServices.MemoryMarshal.AsBytes(now)
+                    .SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(before))) continue;
+                int bx = x0 / BlockSize, by = y / BlockSize, bz = z / BlockSize;
+                MarkBlock(bx, by, bz);
+                if (y % BlockSize == BlockSize - 1) MarkBlock(bx, by + 1, bz);
+                if (z % BlockSize == BlockSize - 1) MarkBlock(bx, by, bz + 1);
+                if (length == BlockSize && !now[length - 1].Equals(before[length - 1])) MarkBlock(bx + 1, by, bz);
+                now.CopyTo(before);
+            }
+        }
+    }
 }

@@ -1,21 +1,14 @@
 using Engine.Jobs;
-using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Brakkon.Meshing;
 
-/// <summary>Joins the three per-axis streams into one and computes its bounds.</summary>
+/// <summary>Joins the greedy jobs' streams into one set of mesh arrays, with their bounds.</summary>
 public sealed class TripleMeshJob : IJob
 {
     public MeshStream[] Sources { get; set; } = Array.Empty<MeshStream>();
 
-    public MeshStream Output { get; } = new();
+    public MeshData? Output { get; private set; }
 
-    public Bounds Bounds { get; private set; }
-
-    public void Execute()
-    {
-        Output.Clear();
-        foreach (var source in Sources) Output.Append(source);
-        Bounds = Output.ComputeBounds();
-    }
+    public void Execute() => Output = MeshDataWriter.Write(Sources);
 }

@@ -200,8 +200,10 @@ public class DynamicVoxelObj : IsolatedVoxelObj
         int solid = 0;
         foreach (int index in removed)
         {
-            if (cells[index].active != 0) solid++;
+            if (cells[index].active == 0) continue;
+            solid++;
             cells[index] = Voxel.emptyVoxel;
+            MarkColliderCell(index);
         }
         if (calculateVoxelCount) currentVoxelCount = Math.Max(0, currentVoxelCount - solid);
         var handlers = onVoxelsRemoved;
@@ -211,7 +213,9 @@ public class DynamicVoxelObj : IsolatedVoxelObj
         // Covering only empty cells changes nothing worth a new mesh or a new labelling.
         if (solid == 0) return;
         meshRegenerationRequested = true;
+        RequestColliderBlocks();
         if ((isoSettings?.isolationMode ?? IsolationMode.None) != IsolationMode.None) isolatorRequested = true;
+        StartRebuildNow();
     }
 
     private void WholeObjectGoes()

@@ -117,7 +117,7 @@ public class IsolatedVoxelObj : VoxelObjBase
         if (isolator == null || voxelData == null) return;
         var labels = isolator.GetResults();
         if (labels.Length != voxelData.Volume) return;
-        var clear = new ClearIsolatedJob(voxelData.voxels, labels, isolator.Snapshot);
+        var clear = new ClearIsolatedJob(voxelData.voxels, labels, isolator.Snapshot, colliderChunks);
         clear.Run();
         if (calculateVoxelCount) currentVoxelCount = Math.Max(0, currentVoxelCount - clear.ClearedCount);
         onIsolationDataReturned?.Invoke(labels);
@@ -128,7 +128,12 @@ public class IsolatedVoxelObj : VoxelObjBase
             isolationProcessorActive = true;
         }
         // Nothing detached means nothing changed: the mesh of the destruction that asked for this run stands.
-        if (!lockIsolatorRebuild && clear.ClearedCount > 0) meshRegenerationRequested = true;
+        if (!lockIsolatorRebuild && clear.ClearedCount > 0)
+        {
+            meshRegenerationRequested = true;
+            RequestColliderBlocks();
+            StartRebuildNow();
+        }
     }
 
     /// <summary>Spawns the finished islands as objects of their own; islands too small are only released.</summary>

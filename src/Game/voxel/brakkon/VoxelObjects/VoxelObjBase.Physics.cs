@@ -13,6 +13,9 @@ public partial class VoxelObjBase
     public Collider? targetCollider;
 
     [NonSerialized] public ColliderBaker? colliderBaker;
+
+    /// <summary>The block colliders of a large building (null for objects with one collider).</summary>
+    [NonSerialized] public ColliderChunks? colliderChunks;
     [NonSerialized] private Rigidbody? _heldBody;
     [NonSerialized] private Mesh? _pendingColliderMesh;
     [NonSerialized] private VoxMeshGeometry? _pendingGeometry;
@@ -51,18 +54,46 @@ public partial class VoxelObjBase
     private void CreateColliderJobs()
     {
         colliderBaker?.Dispose();
+        colliderChunks?.Dispose();
+        colliderChunks = null;
         colliderBaker = targetCollider is MeshCollider ? new ColliderBaker(meshSettings) : null;
+        // A large building's triangle mesh is too much for the physics world to take in one piece after
+        // every hit; it collides through blocks that are rebuilt where they change.
+        if (targetCollider is MeshCollider { Convex: false } meshCollider && ThreadedBaking && voxelData != null &&
+            ColliderChunks.Uses(voxelData.length))
+        {
+            colliderChunks = new ColliderChunks(meshCollider.Transform, voxelData.length, GetSingleVoxelSize());
+            colliderChunks.MarkAll();
+            colliderBakeRequested = true;
+            meshCollider.SharedMesh = null;
+        }
     }
 
     private void DisposeColliderJobs()
     {
         colliderBaker?.Dispose();
         colliderBaker = null;
+        colliderChunks?.Dispose();
+        colliderChunks = null;
         colliderBakeActive = false;
+    }
+
+    /// <summary>The cell at this flat index changed; its collider block is rebuilt with the next bake.</summary>
+    protected void MarkColliderCell(int index) => colliderChunks?.MarkCell(index);
+
+    /// <summary>Asks for the collider blocks marked so far to be rebuilt without waiting for the mesh.</summary>
+    protected void RequestColliderBlocks()
+    {
+        if (colliderChunks is { HasDirty: true }) colliderBakeRequested = true;
     }
 
     private void StepColliderBake()
     {
+        if (colliderChunks != null)
+        {
+            StepColliderChunks(colliderChunks);
+            return;
+        }
         if (colliderBakeActive)
         {
             if (colliderBaker == null)
@@ -88,6 +119,21 @@ public partial class VoxelObjBase
         colliderBakeActive = true;
     }
 
+    private void StepColliderChunks(ColliderChunks chunks)
+    {
+        if (colliderBakeActive && chunks.IsFinished())
+        {
+            chunks.Finish();
+            colliderBakeActive = false;
+            ReleaseHeldBody();
+        }
+        if (!colliderBakeRequested || colliderBakeActive || voxelData == null) return;
+        colliderBakeRequested = false;
+        if (!chunks.HasDirty) return;
+        chunks.Start(voxelData);
+        colliderBakeActive = true;
+    }
+
     private void FitFirstCollider(Bounds bounds)
     {
         if (targetCollider is not BoxCollider box) return;
@@ -98,6 +144,12 @@ public partial class VoxelObjBase
     private void AssignColliderMesh(Mesh mesh, bool editorMode)
     {
         if (targetCollider is not MeshCollider meshCollider) return;
+        if (colliderChunks != null)
+        {
+            RequestColliderBlocks();
+            if (!colliderChunks.HasDirty && !colliderBakeActive) ReleaseHeldBody();
+            return;
+        }
         var geometry = mesher?.LastGeometry is { } made && ReferenceEquals(made.Mesh, mesh) ? made : null;
         // A hull is quick to build and a falling piece needs it at once; only triangle meshes go to a worker.
         if (ThreadedBaking && !editorMode && !meshCollider.Convex)

@@ -104,6 +104,8 @@ public partial class VoxelObjBase : MonoBehaviour
         float scale = GetSingleVoxelSize();
         mesher = type == MeshCalculationType.Simple ? new GreedyMesher(scale, voxelData) : new TripleGreedyMesher(scale, voxelData);
         CreateColliderJobs();
+        // Block colliders are meshed from the grid, so the render mesh needs no collider copy.
+        if (mesher is MesherBase meshing) meshing.makeColliderGeometry = colliderChunks == null;
     }
 
     public virtual void Create(bool editorMode)
@@ -275,6 +277,14 @@ public partial class VoxelObjBase : MonoBehaviour
     protected override void OnDestroy() => DisposeAll();
 
     protected override void OnApplicationQuit() => DisposeAll();
+
+    /// <summary>Starts a requested re-mesh and collider bake now rather than next frame.</summary>
+    protected void StartRebuildNow()
+    {
+        if (!isValidObject || !IsActiveAndEnabled) return;
+        if (meshRegenerationRequested && !meshRegenerationActive) GenerateMesh();
+        StepColliderBake();
+    }
 
     /// <summary>Clears the busy flags of derived layers before the object goes.</summary>
     protected virtual void ClearActivity() { }

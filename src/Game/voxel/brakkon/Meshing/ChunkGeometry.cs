@@ -1,0 +1,24 @@
+using Engine.Mathematics;
+using Engine.Physics;
+
+namespace Brakkon.Meshing;
+
+/// <summary>The triangles of one collider chunk, filled once by its job and never changed after.</summary>
+public sealed class ChunkGeometry : IMeshGeometry
+{
+    private static int s_versions;
+
+    public ChunkGeometry() => Version = Interlocked.Increment(ref s_versions);
+
+    public Vector3[] Vertices { get; private set; } = Array.Empty<Vector3>();
+
+    public int[] Triangles { get; private set; } = Array.Empty<int>();
+
+    public int Version { get; }
+
+    public void Fill(MeshStream stream)
+    {
+        Vertices = stream.positions.AsSpan(0, stream.vertexCount).ToArray();
+        Triangles = stream.indices.AsSpan(0, stream.indexCount).ToArray();
+    }
+}
