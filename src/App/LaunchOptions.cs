@@ -4,19 +4,22 @@ using Engine.Core;
 namespace App;
 
 /// <summary>Command-line switches. Unknown or malformed ones are reported and ignored.</summary>
-public sealed record LaunchOptions(bool Headless, int? Frames, string? ScreenshotPath)
+public sealed record LaunchOptions(bool Headless, int? Frames, string? ScreenshotPath, string? Scene = null, bool GenerateModels = false)
 {
     public static LaunchOptions Parse(string[] args)
     {
-        bool headless = false;
+        bool headless = false, generateModels = false;
         int? frames = null;
-        string? screenshot = null;
+        string? screenshot = null, scene = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--headless":
                     headless = true;
+                    break;
+                case "--generate-models":
+                    generateModels = true;
                     break;
                 case "--frames" when i + 1 < args.Length:
                     if (int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
@@ -27,11 +30,14 @@ public sealed record LaunchOptions(bool Headless, int? Frames, string? Screensho
                 case "--screenshot" when i + 1 < args.Length:
                     screenshot = args[++i];
                     break;
+                case "--scene" when i + 1 < args.Length:
+                    scene = args[++i];
+                    break;
                 default:
                     Log.Warning($"Unknown or incomplete option '{args[i]}' ignored.");
                     break;
             }
         }
-        return new LaunchOptions(headless, frames, screenshot);
+        return new LaunchOptions(headless, frames, screenshot, scene, generateModels);
     }
 }

@@ -40,6 +40,14 @@ public static class SceneManager
 
     public static bool IsRegistered(string name) => ByName.ContainsKey(name);
 
+    public static bool IsRegistered(int buildIndex) => ByIndex.ContainsKey(buildIndex);
+
+    /// <summary>Build index of the scene named <paramref name="name"/>; null when none is in the build list.</summary>
+    public static int? BuildIndexOf(string name) => ByName.TryGetValue(name, out var definition) ? definition.BuildIndex : null;
+
+    /// <summary>Names of the scenes in the build list, by build index.</summary>
+    public static IEnumerable<string> SceneNamesInBuildSettings => ByIndex.Values.Select(d => d.Name);
+
     public static Scene GetActiveScene() => _active;
 
     public static void LoadScene(string name) => LoadSceneAsync(name);

@@ -1,0 +1,129 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Fendrel;
+using Game.Content.Effects;
+using Game.Content.Models;
+using Game.Content.Sounds;
+using Game.Content.UI;
+
+namespace Game.Content.Scenes;
+
+/// <summary>
+/// The first play scene: a small town of voxel buildings, props and trees around a square (see <see cref="TownLayout"/>),
+/// built one object at a time behind the progress screen once the scene has started.
+/// </summary>
+public static class TownScene
+{
+    public const string SceneName = "Town";
+    public const int BuildIndex = 2;
+
+    public static readonly Color SkyColor = new(0.62f, 0.76f, 0.92f);
+    public static readonly Color AmbientColor = new(0.46f, 0.48f, 0.54f);
+    public static readonly Color SunColor = new(1f, 0.95f, 0.84f);
+    public const float SunIntensity = 0.95f;
+    public const float FogStart = 45f;
+    public const float FogEnd = 160f;
+    public static readonly Color MeadowColor = new(0.36f, 0.52f, 0.24f);
+
+    /// <summary>Edge of the plain meadow around the town, far enough that the fog has swallowed it.</summary>
+    public const float MeadowSize = 600f;
+
+    /// <summary>Where the overview camera stands and what it looks at: over the south street toward the square and the tower.</summary>
+    public static readonly Vector3 CameraPosition = new(6f, 24f, -50f);
+    public static readonly Vector3 CameraTarget = new(0f, 2f, 6f);
+    public const float CameraFieldOfView = 60f;
+
+    public static void Register(int buildIndex = BuildIndex) => SceneManager.Register(SceneName, buildIndex, Build);
+
+    public static void Build(Scene scene)
+    {
+        SetUpSky();
+        CreateCamera();
+        CreateSun();
+        CreateGroundCollider();
+        CreateMeadow();
+        SoundManagerTemplate.Create();
+        ImpactEffectTemplates.CreateManager();
+        BuildEnvironmenScreenTemplate.Create();
+        CreateEnvironment();
+    }
+
+    /// <summary>The town's voxel objects below one object carrying the scene build, ground first, then buildings, then props.</summary>
+    public static LoadVoxelSceneHelper CreateEnvironment()
+    {
+        var root = new GameObject("Environment");
+        var helper = root.AddComponent<LoadVoxelSceneHelper>();
+        var build = new SceneVoxelBuild(helper, VoxelMaterial.Create("Town"));
+
+        var ground = build.Group("Ground");
+        foreach (var tile in TownLayout.Tiles)
+        {
+            var centre = new Vector3(tile.Column * TownLayout.TileSize, -GroundTileModel.Thickness * ModelLibrary.BuildingVoxelSize, tile.Row * TownLayout.TileSize);
+            var vo = build.Add($"Ground {tile.Column} {tile.Row}", tile.Path, ModelLibrary.BuildingVoxelSize, ground, centre, tile.Yaw);
+            // The flat collider below carries the walking and the hits; the tiles are only seen.
+            vo.meshOnly = true;
+            vo.objectLevel = MaterialLevel.none;
+            vo.GameObject.Tag = ModelLibrary.GroundTag;
+        }
+
+        var buildings = build.Group("Buildings");
+        foreach (var placement in TownLayout.Buildings) TownBuildings.Create(placement, build, buildings);
+
+        var props = build.Group("Props");
+        foreach (var placement in TownLayout.Props) TownProps.Create(placement, build, props);
+        return helper;
+    }
+
+    private static void SetUpSky()
+    {
+        RenderSettings.SkyColor = SkyColor;
+        RenderSettings.AmbientLight = AmbientColor;
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = SkyColor;
+        RenderSettings.FogStartDistance = FogStart;
+        RenderSettings.FogEndDistance = FogEnd;
+    }
+
+    private static void CreateCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = CameraPosition;
+        go.Transform.LookAt(CameraTarget);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.FarClipPlane = 400f;
+        camera.ClearFlags = CameraClearFlags.Skybox;
+    }
+
+    private static void CreateSun()
+    {
+        var go = new GameObject("Sun");
+        go.Transform.Rotation = Quaternion.Euler(52f, -38f, 0f);
+        var sun = go.AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = SunColor;
+        sun.Intensity = SunIntensity;
+        RenderSettings.Sun = sun;
+    }
+
+    /// <summary>A flat green plane just under the tiles that runs out into the fog, so the town has no visible edge.</summary>
+    private static void CreateMeadow()
+    {
+        var meadow = Primitives.Create(PrimitiveType.Plane, "Meadow");
+        meadow.Transform.Position = new Vector3(0f, -0.05f, 0f);
+        meadow.Transform.LocalScale = new Vector3(MeadowSize / 10f, 1f, MeadowSize / 10f);
+        meadow.GetComponent<MeshRenderer>()!.Material.Color = MeadowColor;
+    }
+
+    /// <summary>One flat box under all the tiles, top at height 0, so walking and ground hits never meet a seam.</summary>
+    private static void CreateGroundCollider()
+    {
+        var go = new GameObject("Ground Collider") { Tag = ModelLibrary.GroundTag };
+        go.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(TownLayout.HalfExtent * 2f, 1f, TownLayout.HalfExtent * 2f);
+    }
+}

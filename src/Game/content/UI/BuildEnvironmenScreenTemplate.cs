@@ -1,0 +1,47 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.UI;
+
+namespace Game.Content.UI;
+
+/// <summary>
+/// The progress screen of a play scene's voxel build: a dimmed backdrop, so the town shows through as it goes up,
+/// with a bar and its "LOADING .." text at the bottom. It blocks touches until it closes.
+/// </summary>
+public static class BuildEnvironmenScreenTemplate
+{
+    public const int SortingOrder = 50;
+
+    private static readonly Color Backdrop = new(0.05f, 0.06f, 0.08f, 0.6f);
+    private static readonly Color BarBack = new(0.1f, 0.1f, 0.12f, 0.9f);
+    private static readonly Color BarFill = new(1f, 0.78f, 0.2f, 1f);
+
+    public static BuildEnvironmenScreen Create()
+    {
+        var canvas = UIFactory.CreateCanvas("Build Environment Screen", new Vector2(1920f, 1080f), SortingOrder);
+
+        var backdrop = UIFactory.CreateImage("Loading", canvas.Transform, Backdrop);
+        UIFactory.Stretch(backdrop.RectTransform!);
+
+        var bar = UIFactory.CreateImage("Bar", backdrop.Transform, BarBack, SpriteRegistry.Get("White"));
+        UIFactory.Place(bar.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 28f));
+        var fill = UIFactory.CreateImage("Fill", bar.Transform, BarFill, SpriteRegistry.Get("White"));
+        UIFactory.Stretch(fill.RectTransform!, new Vector2(4f, 4f), new Vector2(4f, 4f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+
+        var text = UIFactory.CreateText("Text", backdrop.Transform, BuildEnvironmenScreen.ProgressText(0f), 40);
+        UIFactory.Place(text.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 60f));
+        text.FontStyle = FontStyle.Bold;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+
+        var screen = canvas.GameObject.AddComponent<BuildEnvironmenScreen>();
+        screen.filledImage = fill;
+        screen.loadingText = text;
+        screen.loadObject = backdrop.GameObject;
+        return screen;
+    }
+}
