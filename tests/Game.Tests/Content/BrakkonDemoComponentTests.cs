@@ -79,4 +79,26 @@ public sealed class BrakkonDemoComponentTests : IDisposable
         _host.Step();
         Assert.Equal("Radius: 3.5   (camera mode)", readOut.radiusText.text);
     }
+
+    [Fact]
+    public void TheModelListReloadsItsDemoObjectWithThePickedModel()
+    {
+        new GameObject("Manager").AddComponent<Brakkon.VoxelManager>();
+        var go = new GameObject("Demo");
+        go.SetActive(false);
+        var building = go.AddComponent<Brakkon.VoxelObjects.DynamicVoxelObj>();
+        var provider = go.AddComponent<Brakkon.Providers.VoxFileDataProvider>();
+        provider.modelPath = "demo/arch";
+        go.SetActive(true);
+        var control = new GameObject("UI").AddComponent<UIControl>();
+        string? heard = null;
+        control.onModelChosen.AddListener(p => heard = p);
+        control.demoObject = provider;
+        _host.Step();
+
+        control.Load(control.models.IndexOf("demo/tower"));
+        Assert.Equal("demo/tower", provider.modelPath);
+        Assert.Equal("demo/tower", heard);
+        Assert.Equal(new Vector3Int(16, 56, 16), building.VoxelDataLength);
+    }
 }

@@ -44,7 +44,7 @@ public class Demo_Weapon : Item
 
     protected override void Use(RaycastHit hit)
     {
-        var direction = (hit.Point - (viewCamera != null ? viewCamera.Transform.Position : hit.Point - hit.Normal)).Normalized;
+        var direction = aimDirection;
         float radius = CurrentRadius;
         var receiver = hit.Collider!.GetComponent<VoxelCollider>();
         if (receiver != null)

@@ -19,6 +19,9 @@ public class Item : MonoBehaviour
     public GameObject? prefab;
     public Camera? viewCamera;
 
+    /// <summary>Direction of the last pointer ray.</summary>
+    [NonSerialized] public Vector3 aimDirection = Vector3.Forward;
+
     /// <summary>How the inventory shows this item.</summary>
     public virtual string Describe() => itemName;
 
@@ -35,7 +38,9 @@ public class Item : MonoBehaviour
         var cam = viewCamera != null ? viewCamera : Camera.Main;
         if (cam == null) return false;
         if (EventSystem.Current is { } events && events.IsScreenPointOverUI(Input.MousePosition)) return false;
-        return Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), out hit, RayLength);
+        var ray = cam.ScreenPointToRay(Input.MousePosition);
+        aimDirection = ray.Direction;
+        return Physics.Raycast(ray, out hit, RayLength);
     }
 
     protected virtual void Use(RaycastHit hit)
