@@ -96,9 +96,10 @@ public sealed class BrakkonDemoComponentTests : IDisposable
         control.demoObject = provider;
         _host.Step();
 
+        // A pick made while the arch still meshes waits for it rather than being dropped.
         control.Load(control.models.IndexOf("demo/tower"));
-        Assert.Equal("demo/tower", provider.modelPath);
         Assert.Equal("demo/tower", heard);
-        Assert.Equal(new Vector3Int(16, 56, 16), building.VoxelDataLength);
+        Assert.True(_host.RunUntil(() => building.VoxelDataLength == new Vector3Int(16, 56, 16), 120));
+        Assert.Equal("demo/tower", provider.modelPath);
     }
 }

@@ -132,10 +132,15 @@ public sealed class VoxelDemoSceneTests : IDisposable
         _host.Step();
         _host.Input.KeyUp(KeyCode.Alpha1);
         Assert.Equal("Middle click: Place crate", drill.label.text);
+        // Point at the top of the left pier, away from the tunnel, so the crate drops onto the building.
+        var b = BuildingRenderer.Bounds;
+        var top = Camera.Main!.WorldToScreenPoint(new Vector3(b.Min.X + 0.12f * b.Size.X, b.Max.Y, b.Center.Z));
+        _host.Input.MoveMouse(new Vector2(top.X, top.Y));
+        _host.Step();
         drill.Use();
         var crate = Assert.Single(EngineObject.FindObjectsOfType<AddVoxel>());
-        // It lands on the span, or on a piece the drill left there.
         Assert.True(_host.RunUntil(() => crate.touched != null, 300), "the crate never touched a building");
+        Assert.Same(building, crate.touched);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public class UIControl : MonoBehaviour
     [NonSerialized] public List<string> models = new();
     [NonSerialized] public int current = -1;
 
+    // A building ignores new data while it meshes, so a pick made then waits for the mesh.
+    private bool _reloadPending;
+
     protected override void Start()
     {
         models = ListModels(folder);
@@ -35,12 +38,20 @@ public class UIControl : MonoBehaviour
     {
         if ((uint)index >= (uint)models.Count) return;
         current = index;
-        if (demoObject != null)
-        {
-            demoObject.modelPath = models[index];
-            demoObject.ResetVoxelObject();
-        }
+        _reloadPending = demoObject != null;
+        ReloadDemoObjectWhenFree();
         onModelChosen.Invoke(models[index]);
+    }
+
+    protected override void Update() => ReloadDemoObjectWhenFree();
+
+    private void ReloadDemoObjectWhenFree()
+    {
+        if (!_reloadPending || demoObject == null) return;
+        if (demoObject.targetObj is { meshRegenerationActive: true }) return;
+        _reloadPending = false;
+        demoObject.modelPath = models[current];
+        demoObject.ResetVoxelObject();
     }
 
     /// <summary>Loads the chosen model again, as it was before any damage.</summary>
