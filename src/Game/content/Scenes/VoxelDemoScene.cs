@@ -53,7 +53,8 @@ public static class VoxelDemoScene
         drill.viewCamera = camera;
         drill.label = ui.drillLabel;
         drill.items = [new Brakkon.Demo.Item { name = "crate", prefab = CrateTemplate() }];
-        var readOut = tools.AddComponent<ClickToDestroyDemo>();
+        // On the canvas, so Reset and R work whichever package is shown.
+        var readOut = canvas.GameObject.AddComponent<ClickToDestroyDemo>();
         readOut.clickToDestroy = destroyer;
         readOut.radiusText = ui.radiusLabel;
 
