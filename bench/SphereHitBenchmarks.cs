@@ -16,6 +16,7 @@ public class SphereHitBenchmarks
     private Voxel[] _original = [];
     private VoxelData _grid;
     private readonly Vector3 _hit = new(0, 20, 20);
+    private int _quadsBefore;
 
     [Params("safe", "normal", "fast")]
     public string Builder { get; set; } = "fast";
@@ -25,6 +26,9 @@ public class SphereHitBenchmarks
     {
         _grid = VoxelModels.Grid(VoxelModels.Building());
         _original = (Voxel[])_grid.Blocks.Clone();
+        using var before = new MeshBuilderSafe();
+        before.StartMeshDrawing(_grid, Allocator.Persistent);
+        _quadsBefore = before.GetMeshData(true)!.QuadCount;
     }
 
     [IterationSetup]
@@ -46,7 +50,8 @@ public class SphereHitBenchmarks
             case "safe":
             {
                 using var b = new MeshBuilderSafe();
-                b.StartMeshDrawing(_grid, Allocator.Persistent);
+                // Sized from the mesh before the hit, as a voxel object does.
+                b.StartMeshDrawing(_grid, Allocator.Persistent, _quadsBefore);
                 mesh = b.GetVoxelObject(true);
                 break;
             }

@@ -16,6 +16,7 @@ public class VoxelObjectHitBenchmarks
     private HeadlessHost _host = null!;
     private VoxelObject _building = null!;
     private int _next;
+    private GameObject? _released;
 
     /// <summary>With false the building is mesh-only, which shows the share of the collider rebuild.</summary>
     [Params(true, false)]
@@ -48,6 +49,9 @@ public class VoxelObjectHitBenchmarks
     [Benchmark]
     public int HitToNewMeshAndCollider()
     {
+        // Pieces released by earlier hits would otherwise pile up as falling bodies and slow every later step.
+        if (_released != null) EngineObject.DestroyImmediate(_released);
+        _released = null;
         var fragments = _building.fragmentsT;
         for (int tries = 0; tries < fragments.Count; tries++)
         {
@@ -55,6 +59,7 @@ public class VoxelObjectHitBenchmarks
             if (f == null || f.Transform.Parent == null) continue;
             // Strength 0.12 asks for one fragment, so the building lasts through every iteration.
             _building.AddDestruction(0.12f, f.Transform.Position, Vector3.Up, 10f);
+            _released = f;
             break;
         }
         _host.Step(3);

@@ -7,8 +7,8 @@ using Engine.Rendering;
 namespace Benchmarks.Rendering;
 
 /// <summary>
-/// Frame time of the window host drawing 200 meshes of 5,000 triangles each (1,000,000 in all), all in view.
-/// Needs a display; run under xvfb-run on machines without one.
+/// Frame time of the window host drawing 200 meshes of 5,000 triangles each (1,000,000 in all), all in view, without
+/// and with sun shadows. Needs a display; run under xvfb-run on machines without one.
 /// </summary>
 [ShortRunJob]
 public class RenderBenchmarks
@@ -16,6 +16,9 @@ public class RenderBenchmarks
     private const int Meshes = 200;
     private const int Cells = 50; // 50 x 50 quads = 5,000 triangles per mesh
     private WindowHost? _host;
+
+    [Params(false, true)]
+    public bool Shadows;
 
     [GlobalSetup]
     public void Setup()
@@ -30,7 +33,10 @@ public class RenderBenchmarks
         camera.Transform.Position = new Vector3(0f, 12f, -30f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 10f));
         camera.AddComponent<Camera>();
-        new GameObject("sun").AddComponent<Light>().Transform.Rotation = Quaternion.Euler(50f, 30f, 0f);
+        Light sun = new GameObject("sun").AddComponent<Light>();
+        sun.Transform.Rotation = Quaternion.Euler(50f, 30f, 0f);
+        sun.Shadows = Shadows ? LightShadows.Soft : LightShadows.None;
+        Engine.Rendering.Settings.QualitySettings.ShadowDistance = 40f;
 
         Mesh grid = PrimitiveMeshes.Plane(2f, Cells);
         for (int i = 0; i < Meshes; i++)

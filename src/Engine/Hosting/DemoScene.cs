@@ -28,6 +28,7 @@ public static class DemoScene
         sun.Type = LightType.Directional;
         sun.Intensity = 0.9f;
         sun.Color = new Color(1f, 0.96f, 0.88f);
+        sun.Shadows = LightShadows.Soft;
 
         RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.Fog = true;

@@ -29,6 +29,9 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal bool Live;
     [NonSerialized] private Vector3 m_velocity;
     [NonSerialized] private Vector3 m_angularVelocity;
+    // Set while no dynamic body could take them yet; applied once, when it exists.
+    [NonSerialized] private bool m_velocityPending;
+    [NonSerialized] private bool m_angularVelocityPending;
     [NonSerialized] private Vector3 m_force;
     [NonSerialized] private Vector3 m_acceleration;
     [NonSerialized] private Vector3 m_impulse;
@@ -148,10 +151,12 @@ public sealed class Rigidbody : Component
         {
             if (!value.IsFinite()) return;
             m_velocity = value;
-            if (Body is { } b && b.MotionType == MotionType.Dynamic)
+            m_velocityPending = true;
+            if (Body is { } b && b.MotionType == MotionType.Dynamic && !Link!.Dirty)
             {
                 b.Velocity = Freeze(value, linear: true).ToJ();
                 b.SetActivationState(true);
+                m_velocityPending = false;
             }
         }
     }
@@ -163,10 +168,12 @@ public sealed class Rigidbody : Component
         {
             if (!value.IsFinite()) return;
             m_angularVelocity = value;
-            if (Body is { } b && b.MotionType == MotionType.Dynamic)
+            m_angularVelocityPending = true;
+            if (Body is { } b && b.MotionType == MotionType.Dynamic && !Link!.Dirty)
             {
                 b.AngularVelocity = Freeze(value, linear: false).ToJ();
                 b.SetActivationState(true);
+                m_angularVelocityPending = false;
             }
         }
     }
@@ -323,12 +330,16 @@ public sealed class Rigidbody : Component
 
     internal Vector3? CustomCom => m_customCenterOfMass ? m_centerOfMass : null;
 
-    /// <summary>Pending velocity from before the body existed (set in a creation callback).</summary>
+    /// <summary>
+    /// Velocity set while the body could not take it (before it existed, in a creation callback, or while it was
+    /// being switched to dynamic). Applied once: a later rebuild keeps whatever the body moves at by then.
+    /// </summary>
     internal void ApplyInitialState()
     {
         if (Body is not { } b || b.MotionType != MotionType.Dynamic) return;
-        if (m_velocity != Vector3.Zero) b.Velocity = m_velocity.ToJ();
-        if (m_angularVelocity != Vector3.Zero) b.AngularVelocity = m_angularVelocity.ToJ();
+        if (m_velocityPending) b.Velocity = Freeze(m_velocity, linear: true).ToJ();
+        if (m_angularVelocityPending) b.AngularVelocity = Freeze(m_angularVelocity, linear: false).ToJ();
+        m_velocityPending = m_angularVelocityPending = false;
     }
 
     /// <summary>Turns what was added since the last step into velocity, just before the step.</summary>
@@ -340,8 +351,11 @@ public sealed class Rigidbody : Component
         // Setting the allowed axes wakes the body and drops its warm-start impulses: only on change.
         var allowed = Allowed();
         if (b.AllowedMotion != allowed) b.AllowedMotion = allowed;
+        // Jitter scales velocities by (1 - damping) on each of its steps (several per physics step with substeps):
+        // damping of 1 - e^(-drag h) makes drag a steady exponential decay whatever the step length.
         // Jitter reads damping back in its own form, so compare with what was set last.
-        var damping = (Math.Clamp(m_drag * dt, 0f, 1f), Math.Clamp(m_angularDrag * dt, 0f, 1f));
+        var h = dt / Math.Max(1, PhysicsSystem.Instance.Settings.Substeps);
+        var damping = (1f - MathF.Exp(-m_drag * h), 1f - MathF.Exp(-m_angularDrag * h));
         if (m_appliedDamping != damping || !ReferenceEquals(m_dampedBody, b))
         {
             b.Damping = damping;

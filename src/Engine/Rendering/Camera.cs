@@ -95,8 +95,17 @@ public sealed class Camera : Behaviour
     /// <summary>The camera being drawn right now, null outside drawing.</summary>
     public static Camera? Current { get; internal set; }
 
-    internal CameraView View => new(Transform.Position, Transform.Rotation, _fieldOfView, _near, _far, PixelRect,
-        Orthographic, OrthographicSize);
+    internal CameraView View => ViewScaled(1f);
+
+    /// <summary>The view drawn into a picture <paramref name="scale"/> times the screen's size (resolution scale).</summary>
+    internal CameraView ViewScaled(float scale)
+    {
+        Rect r = PixelRect;
+        if (scale != 1f)
+            r = new Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+        return new CameraView(Transform.Position, Transform.Rotation, _fieldOfView, _near, _far, r, Orthographic,
+            OrthographicSize);
+    }
 
     public Ray ScreenPointToRay(Vector3 position) => View.ScreenPointToRay(position);
 

@@ -16,6 +16,12 @@ internal sealed class FrameLighting
     /// <summary>Point and spot lights; a spot's cone is its direction and the cosine of its half angle (point: -2).</summary>
     public readonly List<(Vector3 Position, float Range, Color Color, Vector4 Spot)> PointLights = new();
 
+    /// <summary>The sun's shadow map for this frame, or null when no shadows are drawn.</summary>
+    public ShadowMap? Shadows;
+
+    /// <summary>How dark full shadow is: 0 none, 1 no sunlight at all.</summary>
+    public float ShadowStrength = 1f;
+
     public FogMode FogMode = FogMode.Linear;
     public bool FogEnabled;
     public Color FogColor = Color.Gray;

@@ -17,10 +17,28 @@ internal sealed class GpuRenderer : IDisposable
     private readonly LitShader? _shader;
     private CameraView _projection;
     private bool _inPass;
+    private PostProcessPass? _post;
+    private bool _postTried;
+    private ShadowMap? _shadows;
+    private bool _shadowsTried;
 
     public GpuRenderer() => _shader = LitShader.Load();
 
     public bool CanDraw => _shader != null;
+
+    /// <summary>The off-screen pass for bloom and resolution scale, made on first use; null when it cannot be.</summary>
+    public PostProcessPass? PostProcess
+    {
+        get
+        {
+            if (!_postTried)
+            {
+                _postTried = true;
+                _post = PostProcessPass.Load();
+            }
+            return _post;
+        }
+    }
 
     public void BeginCamera(in CameraView projection, CameraClearFlags clear, Color background,
         FrameLighting lighting)
@@ -48,7 +66,7 @@ internal sealed class GpuRenderer : IDisposable
         _shader.SetFrame(projection.Position, lighting);
     }
 
-    public void Draw(GpuMesh mesh, int submesh, in Matrix4x4 model, in Surface surface)
+    public void Draw(GpuMesh mesh, int submesh, in Matrix4x4 model, in Surface surface, bool receiveShadows = true)
     {
         if (!_inPass || _shader == null || mesh.PieceCount == 0)
             return;
@@ -62,7 +80,7 @@ internal sealed class GpuRenderer : IDisposable
             Rlgl.DisableDepthMask();
         uint texture = surface.Texture is { } t && Core.EngineObject.IsAlive(t) ? t.GetGpuId() : 0;
         _shader.SetObject(_projection.ViewProjection, model, surface.Color, surface.Overwrite, surface.Alpha, texture,
-            surface.UvTransform);
+            surface.UvTransform, receiveShadows);
         mesh.DrawSubmesh(submesh);
         if (surface.Transparent)
             Rlgl.EnableDepthMask();
@@ -85,7 +103,26 @@ internal sealed class GpuRenderer : IDisposable
         _inPass = false;
     }
 
-    public void Dispose() => _shader?.Dispose();
+    /// <summary>The sun's shadow map, made on first use; null when it cannot be.</summary>
+    public ShadowMap? Shadows
+    {
+        get
+        {
+            if (!_shadowsTried)
+            {
+                _shadowsTried = true;
+                _shadows = ShadowMap.Load();
+            }
+            return _shadows;
+        }
+    }
+
+    public void Dispose()
+    {
+        _shader?.Dispose();
+        _post?.Dispose();
+        _shadows?.Dispose();
+    }
 
     private static void Clear(CameraClearFlags clear, Color background)
     {

@@ -13,6 +13,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _mvp, _model, _normalMatrix, _uvTransform, _color, _overwrite, _alpha, _useTexture, _texture;
     private readonly int _cameraPos, _ambient, _lightDir, _lightColor, _pointCount, _pointPosRange, _pointColor, _pointSpot;
     private readonly int _fogMode, _fogColor, _fogParams;
+    private readonly int _shadowOn, _receiveShadows, _shadowMatrix, _shadowMap, _shadowParams;
     private readonly Vector4[] _pointPosRangeValues = new Vector4[LitShaderSource.MaxPointLights];
     private readonly Vector3[] _pointColorValues = new Vector3[LitShaderSource.MaxPointLights];
     private readonly Vector4[] _pointSpotValues = new Vector4[LitShaderSource.MaxPointLights];
@@ -40,7 +41,15 @@ internal sealed unsafe class LitShader : IDisposable
         _fogMode = Location("uFogMode");
         _fogColor = Location("uFogColor");
         _fogParams = Location("uFogParams");
+        _shadowOn = Location("uShadowOn");
+        _receiveShadows = Location("uReceiveShadows");
+        _shadowMatrix = Location("uShadowMatrix");
+        _shadowMap = Location("uShadowMap");
+        _shadowParams = Location("uShadowParams");
     }
+
+    // The shadow map stays bound on this slot for the pass; meshes use slot 0.
+    private const int ShadowSlot = 1;
 
     /// <summary>Compiles the program; null (and one error line) when the driver refuses it.</summary>
     public static LitShader? Load()
@@ -56,7 +65,14 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Begin() => Rlgl.EnableShader(_shader.Id);
 
-    public void End() => Rlgl.DisableShader();
+    public void End()
+    {
+        // Unbind the shadow map so Raylib's own drawing never samples it.
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+    }
 
     public void SetFrame(Vector3 cameraPosition, FrameLighting lighting)
     {
@@ -85,12 +101,26 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(_fogColor, new Vector3(lighting.FogColor.R, lighting.FogColor.G, lighting.FogColor.B));
         SetVec3(_fogParams, new Vector3(lighting.FogDensity, lighting.FogStart, lighting.FogEnd));
         SetInt(_texture, 0);
+
+        ShadowMap? shadows = lighting.Shadows;
+        SetInt(_shadowOn, shadows != null ? 1 : 0);
+        SetInt(_shadowMap, ShadowSlot);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(shadows?.DepthTexture ?? Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(0);
+        if (shadows != null)
+        {
+            Rlgl.SetUniformMatrix(_shadowMatrix, RaylibMatrix.From(shadows.WorldToShadow));
+            SetVec3(_shadowParams, new Vector3(Mathf.Clamp01(lighting.ShadowStrength), shadows.TexelWorldSize,
+                1f / ShadowMap.Size));
+        }
     }
 
     /// <param name="textureId">GL texture to sample, or 0 for none.</param>
     public void SetObject(in Matrix4x4 viewProjection, in Matrix4x4 model, Color color, Color overwrite, float alpha,
-        uint textureId, Vector4 uvTransform)
+        uint textureId, Vector4 uvTransform, bool receiveShadows)
     {
+        SetInt(_receiveShadows, receiveShadows ? 1 : 0);
         Rlgl.SetUniform(_uvTransform, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniformMatrix(_mvp, RaylibMatrix.From(viewProjection * model));
         Rlgl.SetUniformMatrix(_model, RaylibMatrix.From(model));

@@ -2,8 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// GLSL 330 source of the one lit vertex-colour shader every mesh is drawn with: vertex colour times material
-/// colour (times an optional texture), an overwrite colour blended over it, one directional light plus a few point
-/// and spot lights, ambient light and linear or exponential fog. Attribute locations are fixed so one vertex array object
+/// colour (times an optional texture), an overwrite colour blended over it, one directional light (with its shadow
+/// map when shadows are on) plus a few point and spot lights, ambient light and linear or exponential fog. Attribute locations are fixed so one vertex array object
 /// layout serves every draw.
 /// </summary>
 internal static class LitShaderSource
@@ -70,7 +70,31 @@ internal static class LitShaderSource
         uniform vec3 uFogColor;
         uniform vec3 uFogParams;
 
+        // Sun shadows: uShadowOn for the frame, uReceiveShadows per object; params: strength, texel size in world
+        // units (the normal offset), texel size in the map.
+        uniform int uShadowOn;
+        uniform int uReceiveShadows;
+        uniform mat4 uShadowMatrix;
+        uniform sampler2D uShadowMap;
+        uniform vec3 uShadowParams;
+
         out vec4 finalColor;
+
+        // 1 in full sunlight, down to 1 - strength in full shadow; 3x3 samples soften the edge.
+        float sunlight(vec3 n)
+        {
+            if (uShadowOn == 0 || uReceiveShadows == 0)
+                return 1.0;
+            vec4 s = uShadowMatrix * vec4(vWorldPos + n * uShadowParams.y * 1.5, 1.0);
+            vec3 c = s.xyz / s.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
+                return 1.0;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += c.z - 0.0005 > texture(uShadowMap, c.xy + vec2(x, y) * uShadowParams.z).r ? 0.0 : 1.0;
+            return 1.0 - uShadowParams.x * (1.0 - lit / 9.0);
+        }
 
         void main()
         {
@@ -89,7 +113,8 @@ internal static class LitShaderSource
             else
             {
                 vec3 n = vNormal / normalLength;
-                light = uAmbient + uLightColor * max(dot(n, -uLightDir), 0.0);
+                float facing = max(dot(n, -uLightDir), 0.0);
+                light = uAmbient + uLightColor * (facing > 0.0 ? facing * sunlight(n) : 0.0);
                 for (int i = 0; i < uPointCount; i++)
                 {
                     vec3 toLight = uPointPosRange[i].xyz - vWorldPos;

@@ -24,13 +24,17 @@ public sealed class MeshRenderer : Renderer
 
     internal override void Collect(RenderCollector collector)
     {
+        bool casts = ShadowCastingMode != ShadowCastingMode.Off;
+        if (collector.ForShadows ? !casts : ShadowCastingMode == ShadowCastingMode.ShadowsOnly)
+            return;
         Mesh? mesh = FindMesh();
         if (mesh is null || mesh.VertexCount == 0)
             return;
         Matrix4x4 model = Transform.LocalToWorldMatrix;
         if (!collector.IsVisible(TransformBounds(mesh.Bounds, model)))
             return;
-        IsVisible = true;
+        if (!collector.ForShadows)
+            IsVisible = true;
         Material?[] materials = SharedMaterialsView;
         int submeshes = mesh.SubMeshCount;
         int draws = Math.Max(materials.Length, 0);
@@ -39,7 +43,7 @@ public sealed class MeshRenderer : Renderer
             int submesh = Math.Min(i, submeshes - 1);
             if (submesh < 0)
                 break;
-            collector.Add(mesh, submesh, model, materials[i], PropertyBlock);
+            collector.Add(mesh, submesh, model, materials[i], PropertyBlock, ReceiveShadows);
         }
     }
 

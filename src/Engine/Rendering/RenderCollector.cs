@@ -20,8 +20,12 @@ internal sealed class RenderCollector
     public IReadOnlyList<DrawItem> Transparent => _transparent;
     public CameraView View => _view;
 
-    public void Begin(in CameraView view)
+    /// <summary>Gathering shadow casters for the sun rather than what a camera shows.</summary>
+    public bool ForShadows { get; private set; }
+
+    public void Begin(in CameraView view, bool forShadows = false)
     {
+        ForShadows = forShadows;
         _view = view;
         _frustum = new FrustumPlanes(view.ViewProjection);
         _opaque.Clear();
@@ -32,13 +36,17 @@ internal sealed class RenderCollector
     public bool IsVisible(in Bounds worldBounds) => _frustum.Intersects(worldBounds);
 
     /// <summary>Queues one submesh; a null material draws with the engine's grey default.</summary>
-    public void Add(Mesh mesh, int submesh, in Matrix4x4 model, Material? material, MaterialPropertyBlock? block)
+    public void Add(Mesh mesh, int submesh, in Matrix4x4 model, Material? material, MaterialPropertyBlock? block,
+        bool receiveShadows = true)
     {
         if (submesh < 0 || submesh >= mesh.SubMeshCount || mesh.VertexCount == 0)
             return;
         Surface surface = Surface.Resolve(material is not null && Core.EngineObject.IsAlive(material) ? material : DefaultMaterial, block);
+        // See-through surfaces let the sun through.
+        if (ForShadows && surface.Transparent)
+            return;
         float depth = Vector3.Dot(model.GetPosition() - _view.Position, _view.Rotation * Vector3.Forward);
-        var item = new DrawItem(mesh, submesh, model, surface, depth, _sequence++);
+        var item = new DrawItem(mesh, submesh, model, surface, depth, _sequence++, receiveShadows);
         (surface.Transparent ? _transparent : _opaque).Add(item);
     }
 

@@ -4,14 +4,17 @@ using Engine.Mathematics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws the frame: every enabled camera in depth order, then the screen overlays. Does nothing without a window,
-/// so headless runs and tests pay nothing for rendering.
+/// Draws the frame: the sun's shadow map when shadows are on, every enabled camera in depth order (off screen first
+/// when bloom or a resolution scale below 1 asks for it), then the screen overlays. Does nothing without a window, so headless runs and tests pay nothing for
+/// rendering.
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
 {
     private readonly RenderCollector _collector = new();
     private readonly FrameLighting _lighting = new();
     private readonly List<Camera> _cameras = new();
+    private readonly RenderCollector _casters = new();
+    private ShadowMap? _shadowsThisFrame;
 
     public int Order => 1000;
 
@@ -34,11 +37,25 @@ public sealed class RenderSystem : IEngineSystem
         // Stable: equal depths keep their enable order.
         var ordered = _cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
 
+        _shadowsThisFrame = RenderShadows(gpu, ordered);
+
+        // Bloom and a reduced resolution need the cameras drawn off screen first; the UI is drawn after, full size.
+        Settings.BloomEffect? bloom = Settings.PostProcessVolume.ActiveBloom();
+        float scale = Settings.QualitySettings.ResolutionScale;
+        PostProcessPass? post = bloom != null || scale < 1f ? gpu.PostProcess : null;
+        int width = Math.Max(1, (int)MathF.Round(Screen.Width * scale));
+        int height = Math.Max(1, (int)MathF.Round(Screen.Height * scale));
+        bool offscreen = post != null && post.Begin(width, height);
+        if (!offscreen)
+            scale = 1f;
+
         if (ordered.Count == 0)
-            ClearWithoutCamera(gpu);
+            ClearWithoutCamera(gpu, scale);
         foreach (Camera camera in ordered)
-            DrawCamera(gpu, camera);
+            DrawCamera(gpu, camera, scale);
         Camera.Current = null;
+        if (offscreen)
+            post!.End(Screen.Width, Screen.Height, bloom?.Threshold ?? 1f, bloom?.Intensity ?? 0f);
         DrawOverlays();
     }
 
@@ -49,10 +66,10 @@ public sealed class RenderSystem : IEngineSystem
         Camera.Current = null;
     }
 
-    private void DrawCamera(GpuRenderer gpu, Camera camera)
+    private void DrawCamera(GpuRenderer gpu, Camera camera, float scale)
     {
         Camera.Current = camera;
-        CameraView view = camera.View;
+        CameraView view = camera.ViewScaled(scale);
         BuildLighting(view.Position);
         Color background = camera.ClearFlags == CameraClearFlags.Skybox ? RenderSettings.SkyColor : camera.BackgroundColor;
         if (RenderSettings.Fog && camera.ClearFlags == CameraClearFlags.Skybox)
@@ -88,43 +105,89 @@ public sealed class RenderSystem : IEngineSystem
         {
             GpuMesh? mesh = item.Mesh.GetGpuMesh();
             if (mesh != null)
-                gpu.Draw(mesh, item.Submesh, item.Model, item.Surface);
+                gpu.Draw(mesh, item.Submesh, item.Model, item.Surface, item.ReceiveShadows);
         }
+    }
+
+    /// <summary>The render settings' sun when it is on, else the brightest enabled directional light.</summary>
+    private static Light? FindSun()
+    {
+        Light? sun = RenderSettings.Sun is { } chosen && EngineObject.IsAlive(chosen) && chosen.IsActiveAndEnabled
+            && chosen.Type == LightType.Directional ? chosen : null;
+        if (RenderSettings.Sun is not null)
+            return sun;
+        foreach (Light light in RenderRegistry.Lights)
+        {
+            if (light.IsActiveAndEnabled && light.Type == LightType.Directional && (sun == null ||
+                    light.Intensity * light.Color.MaxColorComponent > sun.Intensity * sun.Color.MaxColorComponent))
+                sun = light;
+        }
+        return sun;
+    }
+
+    /// <summary>
+    /// Draws the sun's shadow map for the frame when the quality level has shadows and the sun casts them. It covers
+    /// the first camera that draws a full picture (overlay cameras near it share the map), out to the shadow distance.
+    /// </summary>
+    private ShadowMap? RenderShadows(GpuRenderer gpu, List<Camera> cameras)
+    {
+        Settings.QualityLevel quality = Settings.QualitySettings.Active;
+        Light? sun = FindSun();
+        if (!quality.DrawsShadows || sun == null || sun.Shadows == LightShadows.None || sun.Intensity <= 0f ||
+            sun.ShadowStrength <= 0f)
+            return null;
+        Camera? main = cameras.FirstOrDefault(c => c.ClearFlags != CameraClearFlags.Depth);
+        if (main == null)
+            return null;
+        ShadowMap? map = gpu.Shadows;
+        if (map == null)
+            return null;
+        int mask = 0;
+        foreach (Camera c in cameras)
+            mask |= c.CullingMask;
+        CameraView light = ShadowMap.LightView(main.View, sun.Transform.Forward, quality.ShadowDistance);
+        _casters.Begin(light, forShadows: true);
+        foreach (Renderer renderer in RenderRegistry.Renderers)
+        {
+            if (!renderer.IsActiveAndEnabled || (mask & (1 << renderer.GameObject.Layer)) == 0)
+                continue;
+            try
+            {
+                renderer.Collect(_casters);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Drawing the shadow of {renderer.GameObject.Name} failed; it casts none this frame");
+            }
+        }
+        map.Render(light, _casters.Opaque);
+        return map;
     }
 
     private void BuildLighting(Vector3 cameraPosition)
     {
         float ambient = RenderSettings.AmbientIntensity;
         _lighting.Ambient = RenderSettings.AmbientLight * ambient;
-        Light? sun = RenderSettings.Sun is { } chosen && EngineObject.IsAlive(chosen) && chosen.IsActiveAndEnabled
-            && chosen.Type == LightType.Directional ? chosen : null;
+        Light? sun = FindSun();
         _lighting.PointLights.Clear();
         var points = new List<(float Distance, Light Light)>();
         foreach (Light light in RenderRegistry.Lights)
         {
-            if (!light.IsActiveAndEnabled)
-                continue;
-            if (light.Type == LightType.Directional)
-            {
-                if (RenderSettings.Sun is null && (sun == null || light.Intensity * light.Color.MaxColorComponent >
-                        sun.Intensity * sun.Color.MaxColorComponent))
-                    sun = light;
-            }
-            else
-            {
+            if (light.IsActiveAndEnabled && light.Type != LightType.Directional)
                 points.Add((Vector3.Distance(light.Transform.Position, cameraPosition), light));
-            }
         }
         if (sun != null)
         {
             _lighting.SunDirection = sun.Transform.Forward.Normalized;
             _lighting.SunColor = sun.Color * sun.Intensity;
+            _lighting.ShadowStrength = sun.ShadowStrength;
         }
         else
         {
             _lighting.SunDirection = Vector3.Down;
             _lighting.SunColor = Color.Black;
         }
+        _lighting.Shadows = sun != null ? _shadowsThisFrame : null;
         foreach (var (_, light) in points.OrderBy(p => p.Distance).Take(LitShaderSource.MaxPointLights))
         {
             Vector4 spot = new(0f, 0f, 0f, -2f);
@@ -144,9 +207,10 @@ public sealed class RenderSystem : IEngineSystem
         _lighting.FogEnd = RenderSettings.FogEndDistance;
     }
 
-    private void ClearWithoutCamera(GpuRenderer gpu)
+    private void ClearWithoutCamera(GpuRenderer gpu, float scale)
     {
-        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 1f, new Rect(0, 0, Screen.Width, Screen.Height));
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 1f,
+            new Rect(0, 0, Screen.Width * scale, Screen.Height * scale));
         gpu.BeginCamera(view, CameraClearFlags.SolidColor, Color.Black, _lighting);
         gpu.EndCamera();
     }

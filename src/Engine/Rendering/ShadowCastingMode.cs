@@ -1,6 +1,6 @@
 namespace Engine.Rendering;
 
-/// <summary>Kept on renderers for the game's settings; the lit shader draws no shadows.</summary>
+/// <summary>Whether a renderer throws the sun's shadow, and whether it is drawn at all besides its shadow.</summary>
 public enum ShadowCastingMode
 {
     Off = 0,

@@ -1,5 +1,6 @@
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Rendering.Rigs;
 
 namespace Engine.Tween;
 
@@ -9,6 +10,10 @@ public static class RenderingTweenExtensions
     /// <summary>Vertical field of view in degrees.</summary>
     public static Tweener<float> DOFieldOfView(this Camera camera, float endValue, float duration) =>
         DOTween.To(() => camera.FieldOfView, f => camera.FieldOfView = f, endValue, duration).SetTarget(camera);
+
+    /// <summary>Vertical field of view of a virtual camera's lens; the brain shows it while the camera is live.</summary>
+    public static Tweener<float> DOFieldOfView(this VirtualCamera camera, float endValue, float duration) =>
+        DOTween.To(() => camera.Lens.FieldOfView, f => camera.Lens.FieldOfView = f, endValue, duration).SetTarget(camera);
 
     /// <summary>The material's main colour.</summary>
     public static Tweener<Color> DOColor(this Material material, Color endValue, float duration) =>

@@ -13,6 +13,7 @@ public class PhysicsQueriesTests
     public void RaycastAllIsSortedByDistanceAndReportsEachColliderOnce()
     {
         using var f = new WorldFixture();
+        f.Box("around the start", new Vector3(0, 0, -0.2f), Vector3.One);
         f.Box("far", new Vector3(0, 0, 10), Vector3.One);
         f.Sphere("near", new Vector3(0, 0, 3), 0.5f);
         f.Box("middle", new Vector3(0, 0, 6), Vector3.One);
@@ -22,11 +23,12 @@ public class PhysicsQueriesTests
         var hits = new List<QueryHit>();
         f.Queries.RaycastAll(new Vector3(0, 0.1f, 0), Vector3.Forward, 100f, All, QueryTriggerInteraction.UseGlobal, hits);
 
-        Assert.Equal(new[] { "near", "middle", "far" }, hits.Select(h => (string)h.Set.Owner!));
-        Assert.Equal(3f - MathF.Sqrt(0.24f), hits[0].Distance, 3);
-        Assert.Equal(5.5f, hits[1].Distance, 3);
-        Assert.Equal(-1f, hits[1].Normal.Z, 3);
-        Assert.Equal(5.5f, hits[1].Point.Z, 3);
+        Assert.Equal(new[] { "around the start", "near", "middle", "far" }, hits.Select(h => (string)h.Set.Owner!));
+        Assert.Equal(0f, hits[0].Distance);
+        Assert.Equal(3f - MathF.Sqrt(0.24f), hits[1].Distance, 3);
+        Assert.Equal(5.5f, hits[2].Distance, 3);
+        Assert.Equal(-1f, hits[2].Normal.Z, 3);
+        Assert.Equal(5.5f, hits[2].Point.Z, 3);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Physics;
+using Engine.Tests.Mathematics;
 
 namespace Engine.Tests.Physics;
 
@@ -54,6 +55,39 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(expected, rb.Velocity.X, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 1, 10f)]
+    [InlineData(1f, 1, 3.679f)]   // 10 e^-1 after one second
+    [InlineData(4f, 1, 0.183f)]   // 10 e^-4
+    [InlineData(4f, 4, 0.183f)]   // the same with four solver steps per physics step
+    public void DragSlowsABodyExponentially(float drag, int substeps, float after)
+    {
+        PhysicsSystem.Instance.Settings.Substeps = substeps;
+        var rb = PhysicsScene.Ball("ball", Vector3.Zero).GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Drag = drag;
+        rb.Velocity = new Vector3(10f, 0f, 0f);
+
+        _host.RunFor(1f);
+
+        Assert.InRange(rb.Velocity.X, after * 0.97f, after * 1.03f);
+    }
+
+    [Fact]
+    public void ARestingBodyFallsAsleepAndAForceWakesIt()
+    {
+        PhysicsScene.Ground();
+        var rb = PhysicsScene.Box("crate", new Vector3(0, 0.5f, 0), Vector3.One, body: true).GetComponent<Rigidbody>()!;
+
+        _host.RunFor(3f);
+        Assert.True(rb.IsSleeping(), "a crate at rest should sleep");
+
+        rb.AddForce(new Vector3(0, 5, 0), ForceMode.VelocityChange);
+        _host.Step();
+        Assert.False(rb.IsSleeping());
+        Assert.True(rb.Transform.Position.Y > 0.55f, $"the woken crate should rise, at {rb.Transform.Position}");
+    }
+
     [Fact]
     public void TorqueAndForceAtAPointSpinTheBody()
     {
@@ -102,6 +136,36 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(y, go.Transform.Position.Y, 4);
     }
 
+    [Theory]
+    [InlineData("mass")]
+    [InlineData("collider")]
+    [InlineData("kinematic and back")]
+    public void RebuildingABodyKeepsItsCurrentVelocityNotOneSetLongAgo(string change)
+    {
+        var go = PhysicsScene.Ball("ball", Vector3.Zero);
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(10, 0, 0);
+        _host.Step();
+        rb.AddForce(new Vector3(-10, 0, 1), ForceMode.VelocityChange);
+        _host.Step();
+
+        switch (change)
+        {
+            case "mass": rb.Mass = 3f; break;
+            case "collider": go.GetComponent<SphereCollider>()!.Radius = 0.7f; break;
+            default:
+                rb.IsKinematic = true;
+                _host.Step();
+                rb.IsKinematic = false;
+                break;
+        }
+        _host.Step();
+
+        Assert.Equal(0f, rb.Velocity.X, 3);
+        Assert.Equal(change == "kinematic and back" ? 0f : 1f, rb.Velocity.Z, 3);
+    }
+
     [Fact]
     public void TransformWritesTeleportTheBodyAtTheNextStep()
     {
@@ -133,6 +197,34 @@ public sealed class RigidbodyTests : IDisposable
 
         Assert.Equal(0.5f, pusher.Transform.Position.X, 2);
         Assert.True(crate.Transform.Position.X > 1.2f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void KinematicMoveRotationSweepsDynamicBodiesAlong()
+    {
+        // An arm along +X turning about +Y: its far end moves towards -Z.
+        var arm = new GameObject("arm");
+        var box = arm.AddComponent<BoxCollider>();
+        box.Center = new Vector3(2f, 0f, 0f);
+        box.Size = new Vector3(4f, 1f, 0.3f);
+        arm.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var pivot = arm.AddComponent<Rigidbody>();
+        pivot.IsKinematic = true;
+        var ball = PhysicsScene.Ball("ball", new Vector3(3f, 0.5f, -0.8f)).GetComponent<Rigidbody>()!;
+        ball.UseGravity = false;
+        _host.Step();
+
+        float fastest = 0f;
+        for (var i = 1; i <= 10; i++)
+        {
+            pivot.MoveRotation(Quaternion.Euler(0f, 2f * i, 0f));
+            _host.Step();
+            fastest = MathF.Min(fastest, ball.Velocity.Z);
+        }
+
+        MathAssert.SameRotation(Quaternion.Euler(0f, 20f, 0f), arm.Transform.Rotation);
+        // The arm's end moves at 2 degrees a step, about 5 m/s at 3 m out; the ball is thrown at least that fast.
+        Assert.True(fastest < -4f, $"ball only reached {fastest} m/s along -Z");
     }
 
     [Fact]

@@ -44,14 +44,24 @@ public sealed class EffectDrawingWindowTests : IDisposable
         return EngineObject.Instantiate(template, at, Quaternion.Identity).GetComponent<ParticleSystem>()!;
     }
 
-    [SkippableFact]
-    public void CameraPassDrawsParticlesAndLinesWithPlusXOnTheRightAndRespectsTheCullingMask()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EachCameraPassDrawsTheEffectsItsMaskTakesWithPlusXOnTheRight(bool overlayCamera)
     {
         Skip.IfNot(WindowHost.DisplayAvailable, "No display (set DISPLAY or run under xvfb-run).");
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Black;
         camera.CullingMask = ~(1 << 9);
+        if (overlayCamera)
+        {
+            // A weapon-style camera: clears depth only and draws layer 9 over the main camera's picture.
+            var overlay = new GameObject("Weapon Camera").AddComponent<Camera>();
+            overlay.Depth = 1f;
+            overlay.ClearFlags = CameraClearFlags.Depth;
+            overlay.CullingMask = 1 << 9;
+        }
         Sparks(new Vector3(0f, 0f, 10f), Color.Red, ParticleRenderMode.Billboard);
         Sparks(new Vector3(0f, 2.5f, 10f), Color.Blue, ParticleRenderMode.Cube);
         Sparks(new Vector3(-4f, 0f, 10f), Color.White, ParticleRenderMode.Billboard, layer: 9);
@@ -59,6 +69,12 @@ public sealed class EffectDrawingWindowTests : IDisposable
         line.SetPositions(new[] { new Vector3(4f, -2f, 10f), new Vector3(4f, 2f, 10f) });
         line.StartWidth = line.EndWidth = 1f;
         line.StartColor = line.EndColor = Color.Green;
+        var display = new GameObject("Display");
+        display.Transform.Position = new Vector3(0f, -3f, 10f);
+        WorldText label = display.AddComponent<WorldText>();
+        label.Text = "00:15";
+        label.CharacterSize = 1.5f;
+        label.Color = Color.Yellow;
 
         ScreenImage image = Capture();
 
@@ -72,6 +88,13 @@ public sealed class EffectDrawingWindowTests : IDisposable
         var blue = image.Centroid(new Color32(0, 0, 204, 255));
         Assert.NotNull(blue);
         Assert.True(blue.Value.Row < red.Value.Row, "+Y should be up: the cube sits above the quad");
-        Assert.Null(image.Centroid(new Color32(255, 255, 255, 255)));
+        var yellow = image.Centroid(new Color32(255, 255, 0, 255));
+        Assert.NotNull(yellow);
+        Assert.True(yellow.Value.Row > red.Value.Row, "the world text hangs below the quad");
+        Assert.InRange(yellow.Value.X, image.Width * 0.4f, image.Width * 0.6f);
+        var white = image.Centroid(new Color32(255, 255, 255, 255));
+        Assert.Equal(overlayCamera, white.HasValue);
+        if (white.HasValue)
+            Assert.True(white.Value.X < image.Width * 0.4f, $"the layer-9 sparks sit on the left; x={white.Value.X}");
     }
 }

@@ -34,16 +34,19 @@ internal sealed class ScreenImage
     public Color32 At(int x, int rowFromTop) => Pixels[rowFromTop * Width + x];
 
     /// <summary>Average position (x from the left, row from the top) of pixels close to a colour; null when none.</summary>
-    public (float X, float Row, int Count)? Centroid(Color32 target, int tolerance = 40)
+    public (float X, float Row, int Count)? Centroid(Color32 target, int tolerance = 40) =>
+        Centroid(c => Math.Abs(c.R - target.R) <= tolerance && Math.Abs(c.G - target.G) <= tolerance &&
+            Math.Abs(c.B - target.B) <= tolerance);
+
+    /// <summary>Average position of the pixels that pass <paramref name="match"/> (shaded surfaces); null when none.</summary>
+    public (float X, float Row, int Count)? Centroid(Func<Color32, bool> match)
     {
         long sx = 0, sy = 0;
         int n = 0;
         for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
         {
-            Color32 c = Pixels[y * Width + x];
-            if (Math.Abs(c.R - target.R) <= tolerance && Math.Abs(c.G - target.G) <= tolerance &&
-                Math.Abs(c.B - target.B) <= tolerance)
+            if (match(Pixels[y * Width + x]))
             {
                 sx += x;
                 sy += y;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Rendering.Settings;
 
 namespace Engine.Tests.Rendering;
 
@@ -80,6 +81,13 @@ public sealed class WindowHostTests : IDisposable
             Color32 sky = image.At(image.Width / 2, 2), ground = image.At(image.Width / 2, image.Height - 3);
             Assert.True(sky.B > sky.G && sky.B > sky.R, $"the top of the picture should be sky, was {sky}");
             Assert.True(ground.G > ground.B && ground.G > ground.R, $"the bottom should be grass, was {ground}");
+            // The red box stands at -X and the white sphere at +X of a camera looking along +Z.
+            var redBox = image.Centroid(c => c.R > 140 && c.G < 80 && c.B < 80);
+            var sphere = image.Centroid(c => c.R > 215 && c.G > 215 && c.B > 215);
+            Assert.NotNull(redBox);
+            Assert.NotNull(sphere);
+            Assert.True(redBox.Value.X < image.Width * 0.5f, $"-X should be on the left, red box at x={redBox.Value.X}");
+            Assert.True(sphere.Value.X > image.Width * 0.6f, $"+X should be on the right, sphere at x={sphere.Value.X}");
         }
         finally
         {
@@ -203,6 +211,87 @@ public sealed class WindowHostTests : IDisposable
         Color32 centre = image.At(image.Width / 2, image.Height / 2), corner = image.At(3, 3);
         Assert.Equal(centreLit, centre.R > 80);
         Assert.True(corner.R < 10, $"out of range should be dark, was {corner}");
+    }
+
+    [SkippableTheory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0.5f)]
+    public void Bloom_makes_bright_surfaces_glow_and_a_lower_resolution_still_fills_the_window(bool bloom, float scale)
+    {
+        WindowTests.RequireWindow();
+        FlatLight();
+        MakeCamera("Camera");
+        Box(new Vector3(0f, 0f, 10f), Color.White, size: 2f);
+        BloomEffect? glow = null;
+        if (bloom)
+            glow = new GameObject("Volume").AddComponent<PostProcessVolume>().Profile.Add(new BloomEffect { Threshold = 0.8f });
+        Engine.Rendering.Settings.QualitySettings.ResolutionScale = scale;
+
+        ScreenImage image = Capture();
+
+        var white = image.Centroid(new Color32(255, 255, 255, 255), tolerance: 10);
+        Assert.NotNull(white);
+        Assert.InRange(white.Value.X, image.Width * 0.45f, image.Width * 0.55f);
+        Assert.InRange(white.Value.Row, image.Height * 0.45f, image.Height * 0.55f);
+        // The box spans about a tenth of the view's height; just outside it the background shows, or the glow.
+        int left = (int)(white.Value.X - MathF.Sqrt(white.Value.Count) / 2f);
+        Color32 beside = image.At(left - 4, (int)white.Value.Row);
+        if (bloom)
+            Assert.True(beside.R > 20, $"bloom should light the pixels beside the box, was {beside}");
+        else
+            Assert.True(beside.R < 20, $"without bloom the background should be black, was {beside}");
+        Assert.Equal(new Color32(0, 0, 0, 255), image.At(3, 3));
+
+        if (glow != null)
+        {
+            glow.Active = false;
+            _host!.CaptureNextFrame();
+            _host.Step();
+            Assert.True(new ScreenImage(_host.LastCapture, _host.LastCaptureWidth, _host.LastCaptureHeight)
+                .At(left - 4, (int)white.Value.Row).R < 20, "switching bloom off removes the glow");
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData(LightShadows.Soft, 20f, ShadowCastingMode.On, true)]
+    [InlineData(LightShadows.Hard, 20f, ShadowCastingMode.TwoSided, true)]
+    [InlineData(LightShadows.Soft, 20f, ShadowCastingMode.ShadowsOnly, true)]
+    [InlineData(LightShadows.None, 20f, ShadowCastingMode.On, false)]    // the sun casts none
+    [InlineData(LightShadows.Soft, 0f, ShadowCastingMode.On, false)]     // the quality level draws none
+    [InlineData(LightShadows.Soft, 20f, ShadowCastingMode.Off, false)]   // the box casts none
+    public void The_sun_casts_shadows_when_the_light_the_quality_level_and_the_caster_allow(LightShadows shadows,
+        float shadowDistance, ShadowCastingMode casting, bool shadowExpected)
+    {
+        WindowTests.RequireWindow();
+        RenderSettings.AmbientLight = new Color(0.2f, 0.2f, 0.2f);
+        RenderSettings.Fog = false;
+        QualitySettings.ShadowDistance = shadowDistance;
+        Camera camera = MakeCamera("Camera");
+        camera.Transform.Position = new Vector3(0f, 12f, 0f);
+        camera.Transform.Rotation = Quaternion.Euler(90f, 0f, 0f);
+        var ground = Primitives.Create(PrimitiveType.Plane);
+        ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        // A slab hanging over the ground, the sun behind it at 60 degrees: its shadow falls towards +Z.
+        MeshRenderer slab = Box(new Vector3(2f, 2f, 0f), Color.Red, size: 1.5f);
+        slab.ShadowCastingMode = casting;
+        var sunObject = new GameObject("Sun");
+        sunObject.Transform.Rotation = Quaternion.Euler(60f, 0f, 0f);
+        var sun = sunObject.AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Shadows = shadows;
+
+        ScreenImage image = Capture();
+
+        Vector3 shaded = camera.WorldToScreenPoint(new Vector3(2f, 0f, 1.5f));
+        Vector3 open = camera.WorldToScreenPoint(new Vector3(-2f, 0f, 1.5f));
+        Color32 inShadow = image.At((int)shaded.X, image.Height - 1 - (int)shaded.Y);
+        Color32 inSun = image.At((int)open.X, image.Height - 1 - (int)open.Y);
+        Assert.True(inSun.R > 150, $"open ground should be sunlit, was {inSun}");
+        if (shadowExpected)
+            Assert.True(inShadow.R < inSun.R * 0.5f, $"ground behind the slab should be in shadow: {inShadow} vs {inSun}");
+        else
+            Assert.True(Math.Abs(inShadow.R - inSun.R) < 8, $"no shadow expected: {inShadow} vs {inSun}");
     }
 
     [SkippableFact]

@@ -129,11 +129,15 @@ public sealed class DestructionTests : VoxelFixture
         Host.Step(2);
         var tinted = vo.fragmentsT[0]!.GetComponentInChildren<MeshRenderer>()!;
         Assert.Equal(Color.Red, tinted.OverwriteColor);
+        Assert.Null(tinted.GetComponent<Outline>());
 
         vo.AddDestruction(0.2f, FragmentPoint(vo, 3), Vector3.Up, 10f, 0f, 0.5f, 3f);
         Host.RunFor(1f);
         var faded = vo.fragmentsT[3]!.GetComponentInChildren<MeshRenderer>()!;
         Assert.Equal(0f, faded.Material!.GetFloat(ShaderProperties.Alpha), 3);
+        // The fading piece is outlined in cyan, and the outline fades with it.
+        var outline = faded.GetComponent<Outline>()!;
+        Assert.Equal(new Color(0f, 1f, 1f, 0f), outline.DrawnColor);
     }
 
     private static Mesh MeshOf(VoxelObject vo) => vo.meshFiler!.SharedMesh!;

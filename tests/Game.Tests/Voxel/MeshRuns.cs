@@ -6,10 +6,10 @@ namespace Game.Tests.Voxel;
 /// <summary>Runs every builder the game can pick on one grid.</summary>
 internal static class MeshRuns
 {
-    public static VoxelMeshData Safe(VoxelData grid, bool use32 = false)
+    public static VoxelMeshData Safe(VoxelData grid, bool use32 = false, int expectedQuads = 0)
     {
         using var builder = new MeshBuilderSafe();
-        builder.StartMeshDrawing(grid, Allocator.Persistent);
+        builder.StartMeshDrawing(grid, Allocator.Persistent, expectedQuads);
         return builder.GetMeshData(use32)!;
     }
 
@@ -25,6 +25,8 @@ internal static class MeshRuns
     public static IEnumerable<(string Name, VoxelMeshData Mesh)> All(VoxelData grid)
     {
         yield return ("safe", Safe(grid));
+        // Sized up front, as a re-mesh is: the guess must not change what comes out.
+        yield return ("safe sized", Safe(grid, expectedQuads: 40));
         yield return ("normal", Quads(new MeshBuilder(), grid, false));
         yield return ("normal parallel", Quads(new MeshBuilder(), grid, true));
         yield return ("fast", Quads(new MeshBuilderParallel(), grid, false));

@@ -54,6 +54,32 @@ public sealed class VoxelPhysicsTests : VoxelFixture
         fromPath.StartDrawVoxel(null);
         Assert.NotNull(fromPath.meshFiler!.SharedMesh);
         Assert.Null(fromPath.ModelChild!.GetComponent<MeshCollider>());
+
+        // An empty model that stays has no collider whose mesh could be cleared.
+        cache.keyValuePairs["empty.vox"] = Cubes(0);
+        var empty = new GameObject("Empty").AddComponent<VoxelObject>();
+        empty.path = "empty.vox";
+        empty.meshOnly = true;
+        empty.destroyWhenFullyDestroyed = false;
+        var errors = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Error) errors.Add(message);
+        }
+        Log.AddListener(Listen);
+        try
+        {
+            empty.StartDrawVoxel(null);
+            Host.Step();
+        }
+        finally
+        {
+            Log.RemoveListener(Listen);
+        }
+        Assert.Empty(errors);
+        Assert.True(EngineObject.IsAlive(empty));
+        Assert.Null(empty.meshFiler!.SharedMesh);
+        Assert.Null(empty.ModelChild!.GetComponent<MeshCollider>());
     }
 
     [Fact]

@@ -3,18 +3,26 @@ using Engine.Mathematics;
 namespace Engine.Rendering.Effects;
 
 /// <summary>
-/// Triangles with a colour per corner, rebuilt every frame for lines, trails and particles. Built without a window
-/// so the geometry can be checked in tests; <see cref="EffectMeshDrawer"/> hands it to Raylib.
+/// Triangles with a colour per corner, rebuilt every frame for lines, trails, particles and world text. Built without
+/// a window so the geometry can be checked in tests; <see cref="EffectMeshDrawer"/> hands it to Raylib. A mesh with a
+/// <see cref="Texture"/> has a texture coordinate per corner (glyphs of world text).
 /// </summary>
 public sealed class EffectMesh
 {
     private readonly List<Vector3> _vertices = new();
     private readonly List<Color> _colors = new();
+    private readonly List<Vector2> _uvs = new();
 
     /// <summary>Every three consecutive vertices form one triangle.</summary>
     public IReadOnlyList<Vector3> Vertices => _vertices;
 
     public IReadOnlyList<Color> Colors => _colors;
+
+    /// <summary>Texture coordinates, one per vertex when the mesh is textured, else empty.</summary>
+    public IReadOnlyList<Vector2> Uvs => _uvs;
+
+    /// <summary>Texture the triangles are drawn with; null draws plain colour.</summary>
+    public Texture2D? Texture { get; set; }
 
     public int TriangleCount => _vertices.Count / 3;
 
@@ -22,6 +30,17 @@ public sealed class EffectMesh
     {
         _vertices.Clear();
         _colors.Clear();
+        _uvs.Clear();
+        Texture = null;
+    }
+
+    /// <summary>A triangle of one colour with texture coordinates; use it for every triangle of a textured mesh.</summary>
+    public void AddTexturedTriangle(Vector3 a, Vector3 b, Vector3 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color)
+    {
+        AddTriangle(a, b, c, color, color, color);
+        _uvs.Add(uvA);
+        _uvs.Add(uvB);
+        _uvs.Add(uvC);
     }
 
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)

@@ -29,6 +29,19 @@ public static class EffectMeshDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.SetBlendMode(blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        uint texture = mesh.Texture is { } t && Core.EngineObject.IsAlive(t) && mesh.Uvs.Count == count ? t.GetGpuId() : 0;
+        if (texture != 0)
+            DrawTextured(mesh, texture);
+        else
+            DrawPlain(vertices, colors, count);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void DrawPlain(IReadOnlyList<Vector3> vertices, IReadOnlyList<Color> colors, int count)
+    {
         Rlgl.SetTexture(0);
         for (int start = 0; start < count; start += VerticesPerBatch)
         {
@@ -44,9 +57,38 @@ public static class EffectMeshDrawer
             }
             Rlgl.End();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Textured triangles go out in Raylib's quad mode (the last corner repeated): starting a batch in another mode
+    // would reset its texture to the default one.
+    private static void DrawTextured(EffectMesh mesh, uint texture)
+    {
+        IReadOnlyList<Vector3> vertices = mesh.Vertices;
+        IReadOnlyList<Color> colors = mesh.Colors;
+        IReadOnlyList<Vector2> uvs = mesh.Uvs;
+        int count = mesh.TriangleCount * 3;
+        Rlgl.SetTexture(texture);
+        for (int start = 0; start < count; start += VerticesPerBatch)
+        {
+            int end = Math.Min(count, start + VerticesPerBatch);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (int i = start; i + 2 < end; i += 3)
+            {
+                Emit(vertices[i], colors[i], uvs[i]);
+                Emit(vertices[i + 1], colors[i + 1], uvs[i + 1]);
+                Emit(vertices[i + 2], colors[i + 2], uvs[i + 2]);
+                Emit(vertices[i + 2], colors[i + 2], uvs[i + 2]);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Emit(Vector3 v, Color c, Vector2 uv)
+    {
+        Rlgl.Color4f(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 }

@@ -4,7 +4,7 @@ namespace Engine.Rendering.Effects;
 
 /// <summary>
 /// Advances particle systems and trails once a frame after LateUpdate (so they see where objects ended up) and
-/// draws lines, trails, particles and flares for each camera. The camera pass calls <see cref="DrawAll"/> inside its 3D mode.
+/// draws lines, trails, particles, flares and world text for each camera. The camera pass calls <see cref="DrawAll"/> inside its 3D mode.
 /// </summary>
 public sealed class EffectsSystem : IEngineSystem
 {
@@ -12,6 +12,7 @@ public sealed class EffectsSystem : IEngineSystem
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<LensFlare> _flares = new();
+    private readonly List<WorldText> _texts = new();
     private readonly EffectMesh _mesh = new();
     private ParticleSystem[] _particleSnapshot = Array.Empty<ParticleSystem>();
     private bool _particlesChanged;
@@ -25,13 +26,14 @@ public sealed class EffectsSystem : IEngineSystem
     public static EffectsSystem? Get() => EngineSystems.Get<EffectsSystem>();
 
     /// <summary>
-    /// Draws every live line, trail, particle system and flare the view's culling mask takes, in that order. Call it after
+    /// Draws every live line, trail, particle system, flare and world text the view's culling mask takes, in that order. Call it after
     /// the camera's meshes: it flushes Raylib's batch, which leaves no shader program bound.
     /// </summary>
     public static void DrawAll(in EffectView view)
     {
         EffectsSystem? system = Get();
-        if (system is null || system._lines.Count + system._trails.Count + system._particles.Count + system._flares.Count == 0)
+        if (system is null || system._lines.Count + system._trails.Count + system._particles.Count + system._flares.Count
+            + system._texts.Count == 0)
             return;
         using var matrices = EffectMeshDrawer.UseView(view);
         // Drawing changes no list, so plain index loops do without a copy each frame.
@@ -43,6 +45,8 @@ public sealed class EffectsSystem : IEngineSystem
             system.DrawMesh(system._particles[i], view);
         for (int i = 0; i < system._flares.Count; i++)
             system.DrawMesh(system._flares[i], view);
+        for (int i = 0; i < system._texts.Count; i++)
+            system.DrawMesh(system._texts[i], view);
     }
 
     public void AfterLateUpdate()
@@ -73,6 +77,7 @@ public sealed class EffectsSystem : IEngineSystem
         _trails.Clear();
         _lines.Clear();
         _flares.Clear();
+        _texts.Clear();
         _particleSnapshot = Array.Empty<ParticleSystem>();
         ParticleSystem.ResetStatics();
     }
@@ -114,6 +119,14 @@ public sealed class EffectsSystem : IEngineSystem
     }
 
     internal void Remove(LensFlare flare) => _flares.Remove(flare);
+
+    internal void Add(WorldText text)
+    {
+        if (!_texts.Contains(text))
+            _texts.Add(text);
+    }
+
+    internal void Remove(WorldText text) => _texts.Remove(text);
 
     private void DrawMesh(IEffectDrawable drawable, in EffectView view)
     {

@@ -1,10 +1,10 @@
 namespace Engine.Rendering.Settings;
 
-/// <summary>Glow around bright pixels. Stored as data; the renderer reads it when it draws post-processing.</summary>
+/// <summary>Glow around bright pixels, drawn over the whole frame while its volume is the active one.</summary>
 [Serializable]
 public sealed class BloomEffect : PostProcessEffect
 {
-    /// <summary>Brightness above which pixels glow.</summary>
+    /// <summary>Brightness (0..1, the brightest colour channel) above which pixels glow.</summary>
     public float Threshold { get; set; } = 0.9f;
 
     public float Intensity { get; set; } = 1f;

@@ -3,8 +3,8 @@ using Engine.Core;
 namespace Engine.Rendering.Settings;
 
 /// <summary>
-/// Holds the post-processing profile of a scene (bloom and the like). The renderer takes the first active volume it
-/// finds; content code builds the profile, settings screens switch its effects.
+/// Holds the post-processing profile of a scene (bloom and the like). The renderer takes the first enabled volume;
+/// content code builds the profile, settings screens switch its effects.
 /// </summary>
 public sealed class PostProcessVolume : Behaviour
 {
@@ -19,12 +19,18 @@ public sealed class PostProcessVolume : Behaviour
         set => _profile = value ?? new PostProcessProfile();
     }
 
-    /// <summary>The bloom the renderer should draw now: the first active volume's active bloom, or null.</summary>
+    /// <summary>The bloom the renderer should draw now: the first enabled volume's active bloom, or null.</summary>
     public static BloomEffect? ActiveBloom()
     {
-        PostProcessVolume? volume = FindObjectOfType<PostProcessVolume>();
-        if (volume is null || !volume.IsActiveAndEnabled)
-            return null;
-        return volume.Profile.TryGet(out BloomEffect? bloom) && bloom.Active ? bloom : null;
+        foreach (PostProcessVolume volume in RenderRegistry.Volumes)
+        {
+            if (volume.IsActiveAndEnabled)
+                return volume.Profile.TryGet(out BloomEffect? bloom) && bloom.Active ? bloom : null;
+        }
+        return null;
     }
+
+    protected override void OnEnable() => RenderRegistry.Add(RenderRegistry.Volumes, this);
+
+    protected override void OnDisable() => RenderRegistry.Volumes.Remove(this);
 }

@@ -15,13 +15,18 @@ public sealed class MeshBuilderSafe : IDisposable
     private MeshingGrid? _blocks;
     private JobHandle _handle;
 
-    public void StartMeshDrawing(VoxelData chunk, Allocator allocator = Allocator.Persistent)
+    /// <summary>
+    /// Starts meshing <paramref name="chunk"/>. <paramref name="expectedQuads"/> sizes the lists up front (a
+    /// re-mesh after a hit gives about as many quads as the mesh before), which spares the job their growth.
+    /// </summary>
+    public void StartMeshDrawing(VoxelData chunk, Allocator allocator = Allocator.Persistent, int expectedQuads = 0)
     {
         Dispose();
-        _vertices = new NativeList<Vector3>(0, allocator, this);
-        _triangles = new NativeList<int>(0, allocator, this);
-        _uvs = new NativeList<Vector2>(0, allocator, this);
-        _colors = new NativeList<Color>(0, allocator, this);
+        int quads = Math.Max(0, expectedQuads);
+        _vertices = new NativeList<Vector3>(quads * 4, allocator, this);
+        _triangles = new NativeList<int>(quads * 6, allocator, this);
+        _uvs = new NativeList<Vector2>(quads * 4, allocator, this);
+        _colors = new NativeList<Color>(quads * 4, allocator, this);
         _blocks = MeshingGrid.FromVoxels(chunk);
         var job = new VoxelRenderJobSafe
         {

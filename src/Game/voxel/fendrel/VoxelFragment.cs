@@ -13,6 +13,9 @@ namespace Fendrel;
 /// </summary>
 public class VoxelFragment : MonoBehaviour
 {
+    // Given as 0-255 channel values; the outline clamps them to a bright cyan.
+    private static readonly Color FadeOutlineColor = new(0f, 233f, 255f, 255f);
+
     public Vector3Int length;
     public Vector3 startPosition;
     public MeshBuilderSafe? builder;
@@ -106,11 +109,16 @@ public class VoxelFragment : MonoBehaviour
         if (Renderer != null) Renderer.OverwriteColor = color;
     }
 
-    /// <summary>Stops moving on its own and fades its alpha to <paramref name="fadeFinish"/> over <paramref name="duration"/> seconds.</summary>
+    /// <summary>Stops moving on its own, gets a cyan outline and fades its alpha to <paramref name="fadeFinish"/> over <paramref name="duration"/> seconds.</summary>
     public void Fade(float fadeFinish, float duration)
     {
         _fade?.Kill();
         _fade = null;
+        if (ModelChild != null)
+        {
+            var outline = ModelChild.GetComponent<Outline>() ?? ModelChild.AddComponent<Outline>();
+            outline.OutlineColor = FadeOutlineColor;
+        }
         StopBody();
         var material = Renderer?.Material;
         if (material == null) return;

@@ -89,6 +89,28 @@ public sealed class VoxelMeshData
 
     private static Vector3[] ComputeNormals(Vector3[] vertices, int[] triangles)
     {
+        if (vertices.Length % 4 == 0 && triangles.Length == vertices.Length / 4 * 6) return QuadNormals(vertices, triangles);
+        return TriangleNormals(vertices, triangles);
+    }
+
+    // Mesher output: quad k owns vertices 4k .. 4k+3 and indices 6k .. 6k+5, and both of its triangles lie in
+    // one plane, so the first triangle's normal is every corner's normal. Much cheaper than summing per triangle.
+    private static Vector3[] QuadNormals(Vector3[] vertices, int[] triangles)
+    {
+        var normals = new Vector3[vertices.Length];
+        for (int k = 0, t = 0; t < triangles.Length; k += 4, t += 6)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            // Anything laid out otherwise takes the general way.
+            if ((uint)(a - k) > 3u || (uint)(b - k) > 3u || (uint)(c - k) > 3u) return TriangleNormals(vertices, triangles);
+            var n = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]).Normalized;
+            normals[k] = normals[k + 1] = normals[k + 2] = normals[k + 3] = n;
+        }
+        return normals;
+    }
+
+    private static Vector3[] TriangleNormals(Vector3[] vertices, int[] triangles)
+    {
         var normals = new Vector3[vertices.Length];
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {

@@ -97,13 +97,27 @@ public partial class VoxelObject
         if (!string.IsNullOrEmpty(path))
         {
             var patternPath = FragmentPattern.PathFor(path, modelIndex);
-            if (StreamingAssets.PathOf(patternPath) is { } full && File.Exists(full))
+            if (StreamingAssets.PathOf(patternPath) is { } full && File.Exists(full) && ReadPattern(full) is { } text)
             {
-                ProcessFragments(File.ReadAllText(full));
+                ProcessFragments(text);
                 return;
             }
         }
         ComputeFragmentsNow();
+    }
+
+    // A pattern file that exists but cannot be read counts as missing: the fragments are computed instead.
+    private static string? ReadPattern(string fullPath)
+    {
+        try
+        {
+            return File.ReadAllText(fullPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Fragment file '{fullPath}' could not be read ({ex.Message}); the fragments are computed instead.");
+            return null;
+        }
     }
 
     /// <summary>Builds the hidden fragment objects of a pattern; entry n becomes fragment n.</summary>

@@ -307,7 +307,7 @@ public partial class VoxelObject : MonoBehaviour
         if (forceSafe || generationType == GenerationType.Safe)
         {
             var b = safeBuilder = new MeshBuilderSafe();
-            b.StartMeshDrawing(data, allocator);
+            b.StartMeshDrawing(data, allocator, ExpectedQuads(filter));
             isCompleted = b.IsCompleted;
             take = () => b.GetVoxelObject(use32BitInt);
         }
@@ -373,6 +373,15 @@ public partial class VoxelObject : MonoBehaviour
         }
         recalculationI = null;
         OnDrawVoxelCompleted?.Invoke();
+    }
+
+    // A hit changes the surface only locally, so the last mesh's size (with some room) is a good first guess.
+    private static int ExpectedQuads(MeshFilter filter)
+    {
+        var mesh = filter.SharedMesh;
+        if (mesh == null) return 0;
+        int quads = mesh.VertexCount / 4;
+        return quads + quads / 8 + 16;
     }
 
     private void PlacePivot(MeshFilter filter, Mesh mesh)

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Rendering.Rigs;
 using Engine.Tests.Mathematics;
+using Engine.Tween;
 
 namespace Engine.Tests.Rendering.Rigs;
 
@@ -70,6 +71,19 @@ public sealed class CameraRigTests : IDisposable
         Assert.Same(second, _brain.ActiveVirtualCamera);
         MathAssert.Close(new Vector3(10f, 0f, 0f), _camera.Transform.Position);
         Assert.Equal(30f, _camera.FieldOfView);
+    }
+
+    [Fact]
+    public void Tweened_lens_field_of_view_reaches_the_main_camera()
+    {
+        var (vcam, _) = Rig(Vector3.Zero, 10);
+        _host.Step();
+
+        vcam.DOFieldOfView(30f, 0.2f).SetEase(Ease.Linear);
+        _host.RunFor(0.1f);
+        Assert.InRange(_camera.FieldOfView, 40f, 50f);
+        _host.RunFor(0.2f);
+        Assert.Equal(30f, _camera.FieldOfView, 3);
     }
 
     [Fact]
