@@ -23,7 +23,9 @@ public class ModelLibraryFilesTests
                 "Committed model files differ from the generator (rerun --generate-models and commit): " + string.Join(", ", mismatched.Take(10)));
 
             // Files the generator no longer makes would still ship.
-            var stale = Files(RepositoryAssets.PathOf("models")).Select(rel => "models/" + rel).Except(generated).ToList();
+            var stale = new[] { "models", "demo" }
+                .SelectMany(folder => Files(RepositoryAssets.PathOf(folder)).Select(rel => folder + "/" + rel))
+                .Except(generated).ToList();
             Assert.True(stale.Count == 0, "Committed files the generator does not make: " + string.Join(", ", stale.Take(10)));
         }
         finally

@@ -47,7 +47,7 @@ public sealed class LaunchTests : IDisposable
             Log.RemoveListener(listen);
         }
         if (reported)
-            Assert.Equal([$"No scene '{wanted}' is registered (known: Town); starting Town."], warnings);
+            Assert.Equal([$"No scene '{wanted}' is registered (known: Town, voxel-demo); starting Town."], warnings);
         else
             Assert.Empty(warnings);
     }

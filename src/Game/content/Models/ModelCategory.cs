@@ -11,4 +11,5 @@ public enum ModelCategory
     Vehicle,
     Weapon,
     Tree,
+    Demo,
 }

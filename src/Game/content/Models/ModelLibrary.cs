@@ -4,7 +4,7 @@ namespace Game.Content.Models;
 
 /// <summary>
 /// Every model the game ships, with its path, voxel size and drawing. Buildings and ground are at 4 cells a unit,
-/// props, trees and vehicles at 8, people, monsters, animals and turrets at 16, hand weapons at 32;
+/// props, trees, vehicles and the demo shapes at 8, people, monsters, animals and turrets at 16, hand weapons at 32;
 /// the titan uses the human plan at twice the cells and 8 cells a unit, so it stands four times as tall.
 /// </summary>
 public static class ModelLibrary
@@ -14,6 +14,7 @@ public static class ModelLibrary
     public const float CharacterVoxelSize = 0.0625f;
     public const float TitanVoxelSize = 0.125f;
     public const float WeaponVoxelSize = 0.03125f;
+    public const float DemoVoxelSize = 0.125f;
 
     /// <summary>Tag of the scene objects that carry ground tiles; random ground points are looked for on them.</summary>
     public const string GroundTag = "GroundModel";
@@ -96,6 +97,11 @@ public static class ModelLibrary
         Add(entries, ModelPaths.Pistol, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Pistol);
         Add(entries, ModelPaths.Hammer, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Hammer);
         Add(entries, ModelPaths.Grenade, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Grenade);
+
+        Add(entries, ModelPaths.DemoTower, ModelCategory.Demo, DemoVoxelSize, DemoModel.Tower);
+        Add(entries, ModelPaths.DemoBall, ModelCategory.Demo, DemoVoxelSize, DemoModel.Ball);
+        Add(entries, ModelPaths.DemoArch, ModelCategory.Demo, DemoVoxelSize, DemoModel.Arch);
+        Add(entries, ModelPaths.DemoPyramid, ModelCategory.Demo, DemoVoxelSize, DemoModel.Pyramid);
         return entries;
     }
 

@@ -13,6 +13,9 @@ public static class ModelPaths
     public const string Monster = "models/characters/monster/";
     public const string Dog = "models/animals/dog/";
 
+    /// <summary>Folder of the voxel demo's models; the demo lists whatever .vox files it holds.</summary>
+    public const string Demo = "demo/";
+
     public const string GroundGrass = Ground + "grass.vox";
     public const string GroundRoad = Ground + "road.vox";
     public const string GroundCrossing = Ground + "crossing.vox";
@@ -51,6 +54,11 @@ public static class ModelPaths
     public const string Pistol = "models/weapons/pistol.vox";
     public const string Hammer = "models/weapons/hammer.vox";
     public const string Grenade = "models/weapons/grenade.vox";
+
+    public const string DemoTower = Demo + "tower.vox";
+    public const string DemoBall = Demo + "ball.vox";
+    public const string DemoArch = Demo + "arch.vox";
+    public const string DemoPyramid = Demo + "pyramid.vox";
 
     /// <summary>For example "models/buildings/small_house_brick.vox".</summary>
     public static string Building(BuildingKind kind, BuildingMaterial material) =>

@@ -18,7 +18,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         TownScene.Register(TownIndex);
-        // Demo scenes register here, one line each, e.g. VoxelDemoScene.Register(VoxelDemoIndex);
+        VoxelDemoScene.Register(VoxelDemoIndex);
     }
 
     /// <summary>
