@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
+using Brakkon.VoxelObjects;
 using Fendrel;
 
 /// <summary>
@@ -9,6 +10,9 @@ using Fendrel;
 /// </summary>
 public class InteractiveCollider : MonoBehaviour
 {
+    /// <summary>Radius of the hole a prop knocks into a job-based building it runs into.</summary>
+    public const float BuildingHitRadius = 3f;
+
     public float collisionScale = 1f;
     public VoxelObject? m_VoxObject;
     public Rigidbody? m_Rigidbody;
@@ -30,8 +34,9 @@ public class InteractiveCollider : MonoBehaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (m_VoxObject == null) return;
         var other = collision.Collider;
+        HitBuilding(other, collision);
+        if (m_VoxObject == null) return;
         float range = collision.RelativeVelocity.Magnitude * VoxelCollisions.RelativeScale;
 
         var voxel = other.GetComponent<VoxelCollider>();
@@ -41,5 +46,14 @@ public class InteractiveCollider : MonoBehaviour
         var prop = other.GetComponent<InteractiveCollider>();
         if (prop != null && prop.m_MaterialLevel >= m_MaterialLevel)
             m_VoxObject.OnVoxelCollision(collision, collisionScale, range);
+    }
+
+    // Buildings take the knock whatever this prop is made of; the building's own request rules decide.
+    private static void HitBuilding(Collider other, Collision collision)
+    {
+        if (collision.ContactCount == 0) return;
+        var building = other.GetComponentInParent<DynamicVoxelObj>();
+        if (building != null)
+            building.AddDestruction_Sphere(collision.GetContact(0).Point, BuildingHitRadius);
     }
 }
