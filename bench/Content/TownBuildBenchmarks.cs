@@ -43,7 +43,7 @@ public class TownBuildBenchmarks
         {
             if (SceneManager.ActiveScene.Name != scene) return false;
             helper ??= EngineObject.FindObjectOfType<LoadVoxelSceneHelper>();
-            return helper != null && helper.count == helper.voxelObjects.Count;
+            return helper != null && helper.count == helper.Total;
         }, 5000);
         if (!built) throw new InvalidOperationException($"The scene '{scene}' did not finish building.");
         // One more frame steps the physics with every collider in place.

@@ -1,11 +1,14 @@
 using System.Globalization;
+using Brakkon.VoxelObjects;
 using Engine.Core;
+using Engine.Rendering;
 using Fendrel;
 
 /// <summary>
-/// Builds the scene's voxel objects one at a time after the scene has started, behind the progress screen.
-/// An object that cannot be built (no readable file, an empty mesh, a failed assembly, destroyed on the way)
-/// counts as done with a log line, so the screen always closes.
+/// Builds the scene's voxel objects one at a time after the scene has started, behind the progress screen: first
+/// the listed voxel objects, then the listed job-based buildings, each of those once its mesh and collider are in
+/// place. An object that cannot be built (no readable file, an empty mesh, a failed assembly, destroyed on the
+/// way) counts as done with a log line, so the screen always closes.
 /// </summary>
 public class LoadVoxelSceneHelper : MonoBehaviour
 {
@@ -16,10 +19,16 @@ public class LoadVoxelSceneHelper : MonoBehaviour
     public const float ObjectTimeout = 30f;
 
     public List<VoxelObject?> voxelObjects = new();
+
+    /// <summary>Job-based buildings, built after <see cref="voxelObjects"/>; each is woken inactive with its data provider on it.</summary>
+    public List<DynamicVoxelObj?> dynamicVoxelObjects = new();
     public bool waiting;
     public int count;
 
     [NonSerialized] private VoxelObject? _current;
+
+    /// <summary>Everything the build goes through: the progress screen counts to this.</summary>
+    public int Total => voxelObjects.Count + dynamicVoxelObjects.Count;
 
     // Begun from Start, which always runs inside the frame loop: the task's waits then resume on the loop's main-thread
     // context. Begun from a component added outside a frame, they would resume on a worker thread.
@@ -31,6 +40,7 @@ public class LoadVoxelSceneHelper : MonoBehaviour
         voxelObjects = new List<VoxelObject?>(GameObject.GetComponentsInChildren<VoxelObject>(true));
         foreach (var vo in voxelObjects)
             if (EngineObject.IsAlive(vo)) vo!.notBuildOnStart = false;
+        dynamicVoxelObjects = new List<DynamicVoxelObj?>(GameObject.GetComponentsInChildren<DynamicVoxelObj>(true));
     }
 
     public void EnableAll() => SetAllActive(true);
@@ -41,6 +51,8 @@ public class LoadVoxelSceneHelper : MonoBehaviour
     {
         foreach (var vo in voxelObjects)
             if (EngineObject.IsAlive(vo)) vo!.GameObject.SetActive(active);
+        foreach (var building in dynamicVoxelObjects)
+            if (EngineObject.IsAlive(building)) building!.GameObject.SetActive(active);
     }
 
     private async Task BuildAfterDelay()
@@ -51,15 +63,19 @@ public class LoadVoxelSceneHelper : MonoBehaviour
 
     private async Task BuildAll()
     {
-        int total = voxelObjects.Count;
+        int total = Total;
         float startedAt = Time.RealtimeSinceStartup;
         for (int i = 0; i < total; i++)
         {
-            var vo = voxelObjects[i];
-            if (EngineObject.IsAlive(vo))
-                await Build(vo!);
-            else
+            bool alive = i < voxelObjects.Count
+                ? EngineObject.IsAlive(voxelObjects[i])
+                : EngineObject.IsAlive(dynamicVoxelObjects[i - voxelObjects.Count]);
+            if (!alive)
                 Log.Warning($"Scene voxel object {i + 1} of {total} is missing or was destroyed before its turn; the scene build counts it as done.");
+            else if (i < voxelObjects.Count)
+                await Build(voxelObjects[i]!);
+            else
+                await Build(dynamicVoxelObjects[i - voxelObjects.Count]!);
             count++;
             BuildEnvironmenScreen.Instance?.ChangeInfor(count, total);
         }
@@ -113,5 +129,55 @@ public class LoadVoxelSceneHelper : MonoBehaviour
         }
         waiting = false;
         _current = null;
+    }
+
+    private async Task Build(DynamicVoxelObj building)
+    {
+        string name = building.Name;
+        bool meshed = false, empty = false;
+        Action<Mesh?> onMesh = mesh =>
+        {
+            if (mesh == null || mesh.VertexCount == 0) empty = true;
+            else meshed = true;
+        };
+        building.onMeshGenerated += onMesh;
+        waiting = true;
+        try
+        {
+            // Waking it runs its data provider, which hands the building its grid and starts the mesh job.
+            building.GameObject.SetActive(true);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Building '{name}' failed to start; the scene build goes on without it");
+            building.onMeshGenerated -= onMesh;
+            waiting = false;
+            return;
+        }
+
+        float giveUpAt = Time.RealtimeSinceStartup + ObjectTimeout;
+        while (true)
+        {
+            if (!EngineObject.IsAlive(building))
+            {
+                Log.Warning($"The building '{name}' was destroyed while it was being built; the scene build goes on.");
+                break;
+            }
+            if (empty || !building.isValidObject && !building.meshRegenerationActive)
+            {
+                Log.Warning($"The building '{name}' ended its build without a mesh (no readable model or an empty one); the scene build goes on.");
+                break;
+            }
+            // Done once its collider is in place too, so nothing walks or falls through it after the screen closes.
+            if (meshed && !building.colliderBakeActive && !building.colliderBakeRequested) break;
+            if (Time.RealtimeSinceStartup > giveUpAt)
+            {
+                Log.Warning($"The building '{name}' is still building after {ObjectTimeout} s; the scene build goes on without waiting for it.");
+                break;
+            }
+            await FrameTask.NextFixedStep(this);
+        }
+        if (EngineObject.IsAlive(building)) building.onMeshGenerated -= onMesh;
+        waiting = false;
     }
 }

@@ -1,3 +1,6 @@
+using Brakkon;
+using Brakkon.Providers;
+using Brakkon.VoxelObjects;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Mathematics;
@@ -57,7 +60,9 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
         return _town.Helper;
     }
 
-    private static Bounds WorldBounds(VoxelObject vo) => vo.GetComponentInChildren<MeshRenderer>()!.Bounds;
+    private static Bounds WorldBounds(Component vo) => vo.GetComponentInChildren<MeshRenderer>()!.Bounds;
+
+    private static string PathOf(DynamicVoxelObj building) => building.GetComponent<VoxFileDataProvider>()!.modelPath;
 
     [Fact]
     public void EveryPieceBuildsFromItsFileAndStandsOnTheGround()
@@ -65,7 +70,18 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
         var helper = LoadTown();
 
         Assert.Empty(_town.Problems);
-        Assert.Equal(TownLayout.Tiles.Count + TownLayout.Buildings.Count + TownLayout.Props.Count, helper.count);
+        Assert.Equal(TownLayout.Tiles.Count + TownLayout.Props.Count, helper.voxelObjects.Count);
+        Assert.Equal(TownLayout.Buildings.Count, helper.dynamicVoxelObjects.Count);
+        Assert.Equal(helper.Total, helper.count);
+        Assert.All(helper.dynamicVoxelObjects, building =>
+        {
+            Assert.True(EngineObject.IsAlive(building));
+            Assert.True(building!.targetFilter!.SharedMesh!.VertexCount > 0, building.Name);
+            var bounds = WorldBounds(building);
+            Assert.True(MathF.Abs(bounds.Min.Y) < 0.02f, $"{building.Name} bottom at {bounds.Min.Y}");
+            Assert.InRange(bounds.Max.X, -TownLayout.HalfExtent, TownLayout.HalfExtent + 0.01f);
+            Assert.InRange(bounds.Min.Z, -TownLayout.HalfExtent - 0.01f, TownLayout.HalfExtent);
+        });
         Assert.All(helper.voxelObjects, vo =>
         {
             Assert.True(EngineObject.IsAlive(vo));
@@ -82,8 +98,8 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
     public void BuildingsAndPropsDoNotStandInsideEachOther()
     {
         var helper = LoadTown();
-        var buildings = helper.voxelObjects.Where(v => v!.isBuilding).Select(v => v!).ToList();
-        var props = helper.voxelObjects.Where(v => !v!.isBuilding && !v.GameObject.CompareTag(ModelLibrary.GroundTag)).Select(v => v!).ToList();
+        var buildings = helper.dynamicVoxelObjects.Select(v => v!).ToList();
+        var props = helper.voxelObjects.Where(v => !v!.GameObject.CompareTag(ModelLibrary.GroundTag)).Select(v => v!).ToList();
         Assert.InRange(buildings.Count, 6, 10);
 
         var clashes = new List<string>();
@@ -116,20 +132,23 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
         var camera = Camera.Main!;
         Assert.True(camera.Transform.Position.Y > 5f);
 
-        // The buildings are solid, frozen and answer hits by their material.
-        var apartment = helper.voxelObjects.First(v => v!.path == ModelPaths.Building(BuildingKind.ApartmentBlock, BuildingMaterial.Brick))!;
-        Assert.NotNull(apartment.meshCollider);
-        Assert.True(apartment.ObjectRigidbody!.IsKinematic);
-        Assert.Equal(MaterialLevel.brick, apartment.objectLevel);
-        Assert.NotEmpty(apartment.fragmentsT);
+        // The buildings are solid and stand still; their pieces wait in the pool.
+        string apartmentPath = ModelPaths.Building(BuildingKind.ApartmentBlock, BuildingMaterial.Brick)[..^".vox".Length];
+        var apartment = helper.dynamicVoxelObjects.First(v => PathOf(v!) == apartmentPath)!;
+        Assert.All(helper.dynamicVoxelObjects, v => Assert.True(v!.Body == null || v.Body.IsKinematic, $"{v.Name} can move"));
+        Assert.NotEmpty(apartment.colliderChunks!.Colliders);
         Assert.True(Physics.Raycast(new Ray(WorldBounds(apartment).Center + new Vector3(0f, 0f, -20f), Vector3.Forward), out var wall, 30f));
-        Assert.NotNull(wall.Collider!.GetComponent<VoxelCollider>());
+        Assert.Same(apartment, wall.Collider!.GetComponentInParent<DynamicVoxelObj>());
+        var piece = apartment.dynamicSettings!.fragmentPrefab!;
+        Assert.Same(piece, apartment.isoSettings!.isolationFragmentPrefab);
+        Assert.Equal(global::Brakkon.Settings.IsolationOrigin.YNeg, apartment.isolationOrigin);
+        Assert.True(VoxelManager.Instance!.ParkedCount(piece) > 0, "no pieces are pooled");
     }
 
     [Fact]
     public void LoosePropsRestWhereTheyWerePut()
     {
-        var loose = LoadTown().voxelObjects.Where(v => v!.startWithPhysics && !v.isBuilding).Select(v => v!).ToList();
+        var loose = LoadTown().voxelObjects.Where(v => v!.startWithPhysics).Select(v => v!).ToList();
         Assert.NotEmpty(loose);
         var before = loose.Select(v => WorldBounds(v).Center).ToList();
 

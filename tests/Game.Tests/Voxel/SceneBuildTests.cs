@@ -1,9 +1,13 @@
 using System.Text;
+using Brakkon;
+using Brakkon.VoxelObjects;
 using Engine.Core;
 using Engine.Formats.Vox;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Storage;
 using Fendrel;
+using Game.Content.Scenes;
 using Game.Content.UI;
 
 namespace Game.Tests.Voxel;
@@ -24,8 +28,44 @@ public sealed class SceneBuildTests : VoxelFixture
     public override void Dispose()
     {
         Log.RemoveListener(Listen);
+        if (_assets != null)
+        {
+            StreamingAssets.Root = _previousRoot;
+            try { Directory.Delete(_assets, true); }
+            catch (IOException) { }
+        }
         base.Dispose();
     }
+
+    private string? _assets;
+    private string? _previousRoot;
+    private SceneVoxelBuild? _buildings;
+
+    /// <summary>
+    /// A job-based building for a model file of these bytes (none: no file), listed for the build behind the voxel
+    /// objects, with a voxel manager and a folder of model files set up on first use.
+    /// </summary>
+    private DynamicVoxelObj ListedBuilding(string name, byte[]? bytes)
+    {
+        if (_buildings == null)
+        {
+            _previousRoot = StreamingAssets.Root;
+            _assets = Path.Combine(Path.GetTempPath(), $"scene-build-{Guid.NewGuid():N}");
+            Directory.CreateDirectory(_assets);
+            StreamingAssets.Root = _assets;
+            var material = VoxelMaterial.Create();
+            var pieces = new GameObject("Pieces");
+            BrakkonSceneSetup.CreateManager(material, pieces, 0.25f, pieces.Transform);
+            _buildings = new SceneVoxelBuild(_helper, material);
+        }
+        string path = "models/" + name.Replace(' ', '_');
+        Directory.CreateDirectory(Path.Combine(_assets!, "models"));
+        if (bytes != null) File.WriteAllBytes(Path.Combine(_assets!, path + ".vox"), bytes);
+        return _buildings.AddBuilding(name, path, 0.25f, _helper.Transform, Vector3.Zero, 0f);
+    }
+
+    private static bool HasMesh(DynamicVoxelObj building) =>
+        building.targetFilter != null && building.targetFilter.SharedMesh is { VertexCount: > 0 };
 
     private void Listen(LogLevel level, string message)
     {
@@ -177,18 +217,86 @@ public sealed class SceneBuildTests : VoxelFixture
     {
         var a = Listed("A", Cubes(2));
         var b = Listed("B", Cubes(2));
+        var building = ListedBuilding("Building", Cubes(2));
         var outside = new GameObject("Outside").AddComponent<VoxelObject>();
         _helper.voxelObjects.Clear();
+        _helper.dynamicVoxelObjects.Clear();
 
         _helper.GetAllVoxel();
         Assert.Equal([a, b], _helper.voxelObjects);
+        Assert.Equal([building], _helper.dynamicVoxelObjects);
         Assert.False(a.notBuildOnStart);
         Assert.DoesNotContain(outside, _helper.voxelObjects);
 
         _helper.EnableAll();
-        Assert.True(a.GameObject.ActiveSelf && b.GameObject.ActiveSelf);
+        Assert.True(a.GameObject.ActiveSelf && b.GameObject.ActiveSelf && building.GameObject.ActiveSelf);
         _helper.DisableAll();
-        Assert.False(a.GameObject.ActiveSelf || b.GameObject.ActiveSelf);
+        Assert.False(a.GameObject.ActiveSelf || b.GameObject.ActiveSelf || building.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void JobBasedBuildingsFollowTheVoxelObjectsAndCountOnceTheirCollidersAreIn()
+    {
+        var first = Listed("First", Cubes(3));
+        var building = ListedBuilding("Block", Cubes(40));
+        var texts = new List<string> { Text };
+        bool collidersBeforeDone = true;
+        for (int frame = 0; frame < 600 && _screen.IsOpen; frame++)
+        {
+            Host.Step();
+            if (texts[^1] != Text) texts.Add(Text);
+            // The bar only reaches the end once the building's collider blocks are all in place.
+            if (_helper.count == 2) collidersBeforeDone &= !building.colliderBakeActive && !building.colliderBakeRequested;
+        }
+
+        Assert.False(_screen.IsOpen);
+        Assert.Equal(["LOADING ..0%", "LOADING ..50%", "LOADING ..100%"], texts);
+        Assert.True(HasMesh(first));
+        Assert.True(HasMesh(building));
+        Assert.True(collidersBeforeDone);
+        Assert.NotEmpty(building.colliderChunks!.Colliders);
+        Assert.Empty(_warnings);
+    }
+
+    public enum BuildingFault
+    {
+        MissingFile,
+        UnreadableFile,
+        EmptyModel,
+        DestroyedBeforeItsTurn,
+        DestroyedWhileBuilding,
+    }
+
+    [Theory]
+    [InlineData(BuildingFault.MissingFile, "'Broken' ended its build without a mesh")]
+    [InlineData(BuildingFault.UnreadableFile, "'Broken' ended its build without a mesh")]
+    [InlineData(BuildingFault.EmptyModel, "'Broken' ended its build without a mesh")]
+    [InlineData(BuildingFault.DestroyedBeforeItsTurn, "object 3 of 4 is missing or was destroyed before its turn")]
+    [InlineData(BuildingFault.DestroyedWhileBuilding, "'Broken' was destroyed while it was being built")]
+    public void ABuildingThatCannotBeBuiltCountsAsDoneAndTheScreenCloses(BuildingFault fault, string logged)
+    {
+        var first = Listed("First", Cubes(3));
+        var before = ListedBuilding("Before", Cubes(4));
+        var broken = fault switch
+        {
+            BuildingFault.MissingFile => ListedBuilding("Broken", null),
+            BuildingFault.UnreadableFile => ListedBuilding("Broken", Encoding.ASCII.GetBytes("not a model")),
+            BuildingFault.EmptyModel => ListedBuilding("Broken", Empty()),
+            _ => ListedBuilding("Broken", Cubes(48)),
+        };
+        if (fault == BuildingFault.DestroyedWhileBuilding) broken.GameObject.AddComponent<DestroyWhenEnabled>();
+        var last = ListedBuilding("Last", Cubes(4));
+
+        if (fault == BuildingFault.DestroyedBeforeItsTurn) EngineObject.Destroy(broken.GameObject);
+        Assert.True(Host.RunUntil(() => !_screen.IsOpen, 600), "the screen is still open");
+
+        Assert.Equal(4, _helper.count);
+        Assert.Equal("LOADING ..100%", Text);
+        Assert.False(_helper.waiting);
+        Assert.True(HasMesh(first));
+        Assert.True(HasMesh(before));
+        Assert.True(HasMesh(last));
+        Assert.Contains(_warnings, w => w.Contains(logged));
     }
 
     private static byte[] Empty()

@@ -1,5 +1,8 @@
+using Brakkon.Providers;
+using Brakkon.VoxelObjects;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Fendrel;
 
@@ -43,6 +46,35 @@ public sealed class SceneVoxelBuild
         vo.notBuildOnStart = true;
         Helper.voxelObjects.Add(vo);
         return vo;
+    }
+
+    /// <summary>
+    /// An unbuilt job-based building for <paramref name="path"/> (the model file without ".vox") whose model stands
+    /// with its bottom centre on <paramref name="bottomCentre"/>, its front turned <paramref name="yaw"/> degrees from +z.
+    /// It has no body: it stands still, and only its voxels go when hit.
+    /// </summary>
+    public DynamicVoxelObj AddBuilding(string name, string path, float voxelSize, Transform group, Vector3 bottomCentre, float yaw)
+    {
+        var go = new GameObject(name, group);
+        go.SetActive(false);
+        go.Transform.Position = bottomCentre;
+        // The grid keeps the file's front at its low z, where voxel objects turn it to high z: half a turn more
+        // faces it the same way.
+        go.Transform.Rotation = Quaternion.Euler(0f, yaw + 180f, 0f);
+        var holder = new GameObject("Voxel Mesh", go.Transform);
+        var filter = holder.AddComponent<MeshFilter>();
+        holder.AddComponent<MeshRenderer>().SharedMaterial = Material;
+        var collider = holder.AddComponent<MeshCollider>();
+        var building = go.AddComponent<DynamicVoxelObj>();
+        building.objectScale = voxelSize;
+        building.targetFilter = filter;
+        building.targetCollider = collider;
+        // The mesh's floor, centred, lands on the object's position.
+        building.pivotPlacement = new Vector3(0.5f, 0f, 0.5f);
+        // After the building: waking runs the provider, which needs the building there.
+        go.AddComponent<VoxFileDataProvider>().modelPath = path.EndsWith(".vox", StringComparison.Ordinal) ? path[..^4] : path;
+        Helper.dynamicVoxelObjects.Add(building);
+        return building;
     }
 
     /// <summary>An empty object below the helper that groups a kind of piece in the hierarchy.</summary>

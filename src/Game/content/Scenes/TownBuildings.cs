@@ -1,3 +1,5 @@
+using Brakkon;
+using Brakkon.Settings;
 using Engine.Core;
 using Engine.Mathematics;
 using Game.Content.Models;
@@ -10,35 +12,22 @@ namespace Game.Content.Scenes;
 /// </summary>
 public static class TownBuildings
 {
-    /// <summary>Mass of a building once it collapses; heavy enough that props bounce off the falling shell.</summary>
-    public const float BuildingMass = 400f;
-
-    /// <summary>Frames a building's first mesh job may take before its result is taken.</summary>
-    public const int MeshFrames = 2;
-
-    public static GameObject Create(BuildingPlacement placement, SceneVoxelBuild build, Transform group)
+    /// <summary>
+    /// A job-based building standing where <paramref name="placement"/> says, with the settings of the town's
+    /// <paramref name="manager"/> set on it rather than left to the running manager's defaults: a manager kept
+    /// from another scene may be the one running, and the town's then removes itself.
+    /// </summary>
+    public static GameObject Create(BuildingPlacement placement, SceneVoxelBuild build, Transform group, VoxelManager manager)
     {
         string name = placement.Kind + " " + placement.Material;
-        var vo = build.Add(name, placement.Path, ModelLibrary.BuildingVoxelSize, group,
+        var building = build.AddBuilding(name, placement.Path, ModelLibrary.BuildingVoxelSize, group,
             new Vector3(placement.X, 0f, placement.Z), placement.Yaw);
-        vo.isBuilding = true;
-        vo.startWithPhysics = true;
-        vo.destructible = true;
-        vo.addVoxelCollider = true;
-        vo.objectLevel = LevelOf(placement.Material);
-        vo.totalMass = BuildingMass;
-        // The large blocks pass 65535 vertices.
-        vo.use32BitInt = true;
-        // A frame for the mesh job: the bar moves between buildings, and each building's colliders join the world
-        // in the physics step after it instead of all together once the screen has closed.
-        vo.loadingTime = MeshFrames;
-        return vo.GameObject;
+        building.meshSettings = manager.standardMeshSettings;
+        building.dynamicSettings = manager.standardDynamicSettings;
+        building.isoSettings = manager.standardIsolationSettings;
+        // A part cut off from the ground falls as a piece of its own.
+        building.isolationOrigin = IsolationOrigin.YNeg;
+        building.fragmentParent = manager.fragmentParent;
+        return building.GameObject;
     }
-
-    public static MaterialLevel LevelOf(BuildingMaterial material) => material switch
-    {
-        BuildingMaterial.Plaster => MaterialLevel.plaster,
-        BuildingMaterial.Brick => MaterialLevel.brick,
-        _ => MaterialLevel.metal,
-    };
 }

@@ -54,7 +54,10 @@ public static class TownScene
         Control.TownPlayer.Install();
     }
 
-    /// <summary>The town's voxel objects below one object carrying the scene build: ground first, then props and trees, then buildings.</summary>
+    /// <summary>
+    /// The town's voxel objects below one object carrying the scene build: ground first, then props and trees, then
+    /// the job-based buildings with their voxel manager.
+    /// </summary>
     public static LoadVoxelSceneHelper CreateEnvironment()
     {
         var root = new GameObject("Environment");
@@ -77,8 +80,12 @@ public static class TownScene
         var props = build.Group("Props");
         foreach (var placement in TownLayout.Props) TownProps.Create(placement, build, props);
 
+        // The pieces buildings break into gather below one object beside the environment, which also holds the
+        // manager, so the manager goes with the town and no piece is taken for a building of the scene.
+        var pieces = new GameObject("Building Pieces");
+        var manager = BrakkonSceneSetup.CreateManager(build.Material, pieces, ModelLibrary.BuildingVoxelSize, pieces.Transform);
         var buildings = build.Group("Buildings");
-        foreach (var placement in TownLayout.Buildings) TownBuildings.Create(placement, build, buildings);
+        foreach (var placement in TownLayout.Buildings) TownBuildings.Create(placement, build, buildings, manager);
         return helper;
     }
 

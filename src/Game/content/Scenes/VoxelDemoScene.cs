@@ -1,8 +1,4 @@
-using Brakkon;
 using Brakkon.Demo;
-using Brakkon.Modifications;
-using Brakkon.Settings;
-using Brakkon.VoxelObjects;
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -36,7 +32,8 @@ public static class VoxelDemoScene
 
         var material = VoxelMaterial.Create("Voxel Demo");
         var fragments = new GameObject("Demo Fragments");
-        Manager(material, fragments);
+        // Buildings take their material, collider and settings from the manager; pieces come from its pool.
+        BrakkonSceneSetup.CreateManager(material, fragments, ModelLibrary.DemoVoxelSize);
 
         var stage = new GameObject("Voxel Demo").AddComponent<VoxelDemoStage>();
         stage.material = material;
@@ -81,57 +78,6 @@ public static class VoxelDemoScene
         control.onModelChosen.AddListener(stage.Show);
         readOut.uiControl = control;
         ui.reset.OnClick.AddListener(readOut.ResetDemo);
-    }
-
-    // Buildings take their material, collider and settings from the manager; pieces come from its pool.
-    private static void Manager(Material material, GameObject fragments)
-    {
-        var manager = new GameObject("Voxel Manager").AddComponent<VoxelManager>();
-        manager.standardMaterial = material;
-        manager.standardCollider = ColliderType.Standard;
-        manager.fragmentParent = fragments;
-        var piece = FragmentTemplate(material, manager.standardMeshSettings);
-        manager.standardDynamicSettings = new DynSettings
-        {
-            destructionMode = DestructionMode.SphereBasedFragments,
-            fragmentPrefab = piece,
-            defaultSphereSettings = new SphereFragmenterData { minSphereRadius = 2, maxSphereRadius = 4, fragmentCover = 0.35f },
-            maxFragmentsPerFrame = 20,
-        };
-        manager.standardIsolationSettings = new IsoSettings
-        {
-            isolationMode = IsolationMode.Fragment,
-            isolationFragmentPrefab = piece,
-            minVoxelCount = 4,
-        };
-        manager.fragmentPools = [new PooledFragments(piece, 24)];
-    }
-
-    // A falling piece: its own small building with a hull collider and a body, gone after a while when small.
-    private static GameObject FragmentTemplate(Material material, MeshSettingsObj meshSettings)
-    {
-        var piece = ObjectTemplate.Create("Demo Piece");
-        var holder = new GameObject("Voxel Mesh", piece.Transform);
-        var filter = holder.AddComponent<MeshFilter>();
-        holder.AddComponent<MeshRenderer>().SharedMaterial = material;
-        var hull = holder.AddComponent<MeshCollider>();
-        hull.Convex = true;
-        piece.AddComponent<Rigidbody>();
-        var voxels = piece.AddComponent<DynamicVoxelObj>();
-        voxels.objectScale = ModelLibrary.DemoVoxelSize;
-        voxels.setPivot = false;
-        voxels.targetFilter = filter;
-        voxels.targetCollider = hull;
-        voxels.meshSettings = meshSettings;
-        voxels.isoSettings = new IsoSettings { isolationMode = IsolationMode.None, minVoxelCount = 0 };
-        voxels.dynamicSettings = new DynSettings { destructionMode = DestructionMode.Remove };
-        piece.AddComponent<Mod_VoxelMass>();
-        var small = piece.AddComponent<Mod_SmallFragment>();
-        small.thresholdVoxelCount = 400;
-        small.minAutoDestroyTime = 4f;
-        small.maxAutoDestroyTime = 9f;
-        piece.SetActive(false);
-        return piece;
     }
 
     private static GameObject CrateTemplate()
