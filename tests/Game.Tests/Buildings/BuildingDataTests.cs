@@ -202,6 +202,22 @@ public sealed class BuildingDataTests : BrakkonFixture
         Assert.Equal(new[] { 1, 2, 3, 3 }, counts);
     }
 
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(0, 1)]
+    public void InstancesBeyondThePoolOfAnInactiveTemplateAreLiveToo(int pooled, int drawn)
+    {
+        // Piece templates are kept switched off, so they never run.
+        var template = ObjectTemplate.Create("Fragment");
+        template.SetActive(false);
+        var manager = Manager(m => m.fragmentPools.Add(new PooledFragments(template, pooled)));
+        for (int i = 0; i < drawn; i++)
+        {
+            Assert.True(manager.InstantiatePooled(template).ActiveInHierarchy, $"instance {i + 1} is not live");
+            Assert.True(manager.InstantiatePooled(template, Vector3.One, Quaternion.Identity).ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void ASecondManagerRemovesItself()
     {

@@ -129,7 +129,10 @@ public sealed class VoxelManager : MonoBehaviour
                 return instance;
             }
         }
-        return position.HasValue ? Instantiate(template, position.Value, rotation!.Value) : Instantiate(template);
+        var made = position.HasValue ? Instantiate(template, position.Value, rotation!.Value) : Instantiate(template);
+        // Templates are kept switched off so they never run; what is handed out is live, pooled or not.
+        if (!made.ActiveSelf) made.SetActive(true);
+        return made;
     }
 
     /// <summary>Parked instances of a template, for checks and tools.</summary>

@@ -179,6 +179,8 @@ public class IsolatedVoxelObj : VoxelObjBase
         var rotation = filter.Rotation;
         var manager = VoxelManager.FindManager();
         var instance = manager != null ? manager.InstantiatePooled(prefab, position, rotation) : Instantiate(prefab, position, rotation);
+        // A template kept switched off still gives a live piece.
+        if (!instance.ActiveSelf) instance.SetActive(true);
         var parent = fragmentParent != null ? fragmentParent : manager?.fragmentParent;
         if (parent != null && IsAlive(parent)) instance.Transform.SetParent(parent.Transform, true);
         return instance;
