@@ -14,15 +14,7 @@ public sealed class GreedyMesher : MesherBase
 
     public override MeshData? Result => isEmpty ? null : _mesh.Output;
 
-    public override Mesh? GetMeshFromJob()
-    {
-        if (isEmpty) return null;
-        meshHandle.Complete();
-        if (_mesh.Output == null) return null;
-        var mesh = MeshFactory.Build(_mesh.Output, makeColliderGeometry, out var geometry);
-        LastGeometry = geometry;
-        return mesh;
-    }
+    public override Mesh? GetMeshFromJob() => BuildMeshFromResult();
 
     protected override JobHandle ScheduleGreedy()
     {

@@ -70,6 +70,17 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
         throw new NotImplementedException("Get Mesh method not implemented!");
     }
 
+    /// <summary>Waits for the mesh job and turns its output into an engine mesh (and collider geometry).</summary>
+    protected Mesh? BuildMeshFromResult()
+    {
+        if (isEmpty) return null;
+        meshHandle.Complete();
+        if (Result is not { } output) return null;
+        var mesh = MeshFactory.Build(output, makeColliderGeometry, out var geometry);
+        LastGeometry = geometry;
+        return mesh;
+    }
+
     public Mesh? CreateMeshInstantly()
     {
         if (isEmpty) return null;

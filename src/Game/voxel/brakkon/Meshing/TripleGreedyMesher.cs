@@ -29,15 +29,7 @@ public sealed class TripleGreedyMesher : MesherBase
     /// <summary>Blocks re-meshed by the last run.</summary>
     public int LastDirtyBlocks { get; private set; }
 
-    public override Mesh? GetMeshFromJob()
-    {
-        if (isEmpty) return null;
-        meshHandle.Complete();
-        if (_mesh.Output == null) return null;
-        var mesh = MeshFactory.Build(_mesh.Output, makeColliderGeometry, out var geometry);
-        LastGeometry = geometry;
-        return mesh;
-    }
+    public override Mesh? GetMeshFromJob() => BuildMeshFromResult();
 
     protected override void TakeSnapshot(VoxelData data)
     {
