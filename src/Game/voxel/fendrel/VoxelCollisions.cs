@@ -10,12 +10,7 @@ public static class VoxelCollisions
     /// How far from a collision fragments are released, per unit of impact speed: the play scene's game
     /// manager carries the tuned value.
     /// </summary>
-    public static float RelativeScale
-    {
-        get
-        {
-            var manager = GameManager.Instance;
-            return manager != null ? manager.relativeScale : DefaultRelativeScale;
-        }
-    }
+    // A manager registers itself when it wakes, so scenes without one (demos) never pay for a search per contact.
+    public static float RelativeScale =>
+        GameManager.Exists() ? GameManager.Instance!.relativeScale : DefaultRelativeScale;
 }
