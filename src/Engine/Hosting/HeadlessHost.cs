@@ -40,13 +40,22 @@ public sealed class HeadlessHost : IDisposable
 
     public void RunFor(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-4f)));
 
-    /// <summary>Steps until the condition holds; false when it still does not after <paramref name="maxFrames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    /// <summary>
+    /// Steps until the condition holds. Headless frames take no real time, so work on worker threads can fall any
+    /// number of frames behind on a busy machine: the wait gives up only once it has run <paramref name="maxFrames"/>
+    /// frames and <paramref name="patience"/> of real time (30 s when not given) both, and lets the workers run between frames.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600, TimeSpan? patience = null)
     {
-        for (int i = 0; i < maxFrames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var limit = patience ?? TimeSpan.FromSeconds(30);
+        for (int frame = 0; frame < maxFrames || clock.Elapsed < limit; frame++)
         {
             if (condition()) return true;
+            if (EngineLoop.QuitRequested) break;
             Step();
+            if (frame >= maxFrames) Thread.Sleep(1);
+            else Thread.Yield();
         }
         return condition();
     }

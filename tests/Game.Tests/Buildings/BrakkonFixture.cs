@@ -97,20 +97,8 @@ public abstract class BrakkonFixture : VoxelFixture
 
     protected void Settle(VoxelObjBase obj) => Assert.True(StepUntil(() => Settled(obj)), "the object never settled");
 
-    /// <summary>
-    /// Steps frames until the condition holds, giving the workers a moment between frames, so that a busy
-    /// machine makes the wait longer in real time rather than in frames.
-    /// </summary>
-    protected bool StepUntil(Func<bool> condition, int maxFrames = 300)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    /// <summary>Steps frames until the condition holds, waiting for the workers as long as a busy machine needs.</summary>
+    protected bool StepUntil(Func<bool> condition, int maxFrames = 300) => Host.RunUntil(condition, maxFrames);
 
     /// <summary>The world position of a grid cell of the building.</summary>
     protected static Vector3 CellWorld(VoxelObjBase obj, int x, int y, int z) => obj.GridToWorld(new Vector3(x, y, z));

@@ -108,14 +108,16 @@ public sealed class DestructionRequestTests : BrakkonFixture
     }
 
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3)]
-    public void AnObjectDeactivatedDuringItsRebuildRebuildsWhenWoken(int frames)
+    public void AnObjectDeactivatedDuringItsRebuildRebuildsWhenWoken(int framesIntoRebuild)
     {
         var b = Building(Solid(24, 24, 24));
         Assert.True(b.AddDestruction_Sphere(CellWorld(b, 12, 23, 12), 5f));
-        Host.Step(frames);
+        // Wait for the carve itself (how many frames that takes depends on the machine), then go into the rebuild.
+        Assert.True(StepUntil(() => SolidCount(b.CurrentVoxelData!) < 24 * 24 * 24), "the request never carved the grid");
+        Host.Step(framesIntoRebuild);
         b.GameObject.SetActive(false);
         Assert.False(b.meshRegenerationActive);
         b.GameObject.SetActive(true);
@@ -136,7 +138,7 @@ public sealed class DestructionRequestTests : BrakkonFixture
         bool destroyedEvent = false;
         b.onVoxelDestroy += () => destroyedEvent = true;
         Assert.True(b.AddDestruction_Cube(CellWorld(b, 2, 2, 2), 3f));
-        Host.Step(3);
+        StepUntil(() => !EngineObject.IsAlive(go));
         Assert.True(destroyedEvent);
         Assert.False(EngineObject.IsAlive(go));
     }
@@ -148,7 +150,7 @@ public sealed class DestructionRequestTests : BrakkonFixture
     {
         var b = Building(Solid(3, 3, 3), o => o.meshSettings!.emptyAction = action);
         Assert.True(b.AddDestruction_Sphere(CellWorld(b, 1, 1, 1), 5f));
-        Host.Step(3);
+        StepUntil(() => !b.isValidObject);
         Assert.True(EngineObject.IsAlive(b.GameObject));
         Assert.Equal(action == EmptyAction.None, b.GameObject.ActiveSelf);
         Assert.False(b.isValidObject);
@@ -160,9 +162,10 @@ public sealed class DestructionRequestTests : BrakkonFixture
         // Five voxels left, a hit covering more than five cells: the rest is not worth fragmenting.
         var b = Building(Grid(5, 3, 1, (_, j, _) => j == 1), o => o.dynamicSettings!.destructionMode = DestructionMode.SphereBasedFragments);
         // Covers 13 cells, 3 of them solid.
+        var go = b.GameObject;
         Assert.True(b.AddDestruction_Sphere(CellWorld(b, 0, 1, 0), 2f));
-        Host.Step(3);
-        Assert.False(EngineObject.IsAlive(b.GameObject));
+        StepUntil(() => !EngineObject.IsAlive(go));
+        Assert.False(EngineObject.IsAlive(go));
     }
 
     [Fact]

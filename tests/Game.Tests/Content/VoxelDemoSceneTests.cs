@@ -61,7 +61,11 @@ public sealed class VoxelDemoSceneTests : IDisposable
         int before = building.ActiveVoxelCount;
         var destroyer = Find<ClickToDestroy>();
 
-        Hold(SpanOnScreen(BuildingRenderer), 30, shift: false);
+        // Held for at least half a second, and for as long as a busy machine needs to finish the first carve.
+        _host.Input.Press(0, SpanOnScreen(BuildingRenderer));
+        _host.Step(30);
+        _host.RunUntil(() => destroyer.acceptedRequests >= 2);
+        _host.Input.Release(0);
         Settle();
 
         Assert.True(destroyer.acceptedRequests >= 2, $"{destroyer.acceptedRequests} requests while held");

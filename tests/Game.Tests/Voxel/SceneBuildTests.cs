@@ -99,14 +99,14 @@ public sealed class SceneBuildTests : VoxelFixture
         var objects = Enumerable.Range(0, 4).Select(i => Listed("Cube " + i, Cubes(32), configure: v => v.loadingTime = 4)).ToList();
         var texts = new List<string> { Text };
         bool oneAtATime = true;
-        for (int frame = 0; frame < 600 && _screen.IsOpen; frame++)
+        Host.RunUntil(() =>
         {
-            Host.Step();
             if (texts[^1] != Text) texts.Add(Text);
             int started = objects.Count(o => o.GameObject.ActiveSelf);
             int built = objects.Count(HasMesh);
             oneAtATime &= started - built <= 1;
-        }
+            return !_screen.IsOpen;
+        });
 
         Assert.False(_screen.IsOpen);
         Assert.Equal(["LOADING ..0%", "LOADING ..25%", "LOADING ..50%", "LOADING ..75%", "LOADING ..100%"], texts);
@@ -241,13 +241,13 @@ public sealed class SceneBuildTests : VoxelFixture
         var building = ListedBuilding("Block", Cubes(40));
         var texts = new List<string> { Text };
         bool collidersBeforeDone = true;
-        for (int frame = 0; frame < 600 && _screen.IsOpen; frame++)
+        Host.RunUntil(() =>
         {
-            Host.Step();
             if (texts[^1] != Text) texts.Add(Text);
             // The bar only reaches the end once the building's collider blocks are all in place.
             if (_helper.count == 2) collidersBeforeDone &= !building.colliderBakeActive && !building.colliderBakeRequested;
-        }
+            return !_screen.IsOpen;
+        });
 
         Assert.False(_screen.IsOpen);
         Assert.Equal(["LOADING ..0%", "LOADING ..50%", "LOADING ..100%"], texts);
