@@ -38,18 +38,20 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>The real time a <see cref="RunUntil"/> keeps waiting for worker threads before it gives up.</summary>
+    public static readonly TimeSpan WaitPatience = TimeSpan.FromSeconds(30);
+
     public void RunFor(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-4f)));
 
     /// <summary>
     /// Steps until the condition holds. Headless frames take no real time, so work on worker threads can fall any
     /// number of frames behind on a busy machine: the wait gives up only once it has run <paramref name="maxFrames"/>
-    /// frames and <paramref name="patience"/> of real time (30 s when not given) both, and lets the workers run between frames.
+    /// frames and <see cref="WaitPatience"/> of real time both, and lets the workers run between frames.
     /// </summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 600, TimeSpan? patience = null)
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var limit = patience ?? TimeSpan.FromSeconds(30);
-        for (int frame = 0; frame < maxFrames || clock.Elapsed < limit; frame++)
+        for (int frame = 0; frame < maxFrames || clock.Elapsed < WaitPatience; frame++)
         {
             if (condition()) return true;
             if (EngineLoop.QuitRequested) break;

@@ -82,7 +82,7 @@ public abstract class BrakkonFixture : VoxelFixture
         configure?.Invoke(obj);
         obj.GameObject.SetActive(true);
         obj.AssignVoxelData(data);
-        Assert.True(StepUntil(() => Settled(obj)), "the building never finished meshing");
+        Assert.True(Host.RunUntil(() => Settled(obj)), "the building never finished meshing");
         return obj;
     }
 
@@ -95,10 +95,7 @@ public abstract class BrakkonFixture : VoxelFixture
         return !busy;
     }
 
-    protected void Settle(VoxelObjBase obj) => Assert.True(StepUntil(() => Settled(obj)), "the object never settled");
-
-    /// <summary>Steps frames until the condition holds, waiting for the workers as long as a busy machine needs.</summary>
-    protected bool StepUntil(Func<bool> condition, int maxFrames = 300) => Host.RunUntil(condition, maxFrames);
+    protected void Settle(VoxelObjBase obj) => Assert.True(Host.RunUntil(() => Settled(obj)), "the object never settled");
 
     /// <summary>The world position of a grid cell of the building.</summary>
     protected static Vector3 CellWorld(VoxelObjBase obj, int x, int y, int z) => obj.GridToWorld(new Vector3(x, y, z));

@@ -32,7 +32,7 @@ public sealed class BuildingObjectTests : BrakkonFixture
         b.onFragmentSpawned += _ => frames.Add(Time.FrameCount);
         Assert.True(b.AddDestruction_Line(CellWorld(b, 0, 0, 0), CellWorld(b, 44, 0, 0), 1f));
         // The fragmenter runs on a worker; once spawning starts, it takes frames, not time.
-        Assert.True(StepUntil(() => frames.Count > 0));
+        Assert.True(Host.RunUntil(() => frames.Count > 0));
         Host.RunUntil(() => b.IsIdle, 10);
         var perFrame = frames.GroupBy(f => f).Select(g => g.Count()).ToArray();
         Assert.Equal(new[] { 20, 20, 5 }, perFrame);

@@ -116,7 +116,7 @@ public sealed class DestructionRequestTests : BrakkonFixture
         var b = Building(Solid(24, 24, 24));
         Assert.True(b.AddDestruction_Sphere(CellWorld(b, 12, 23, 12), 5f));
         // Wait for the carve itself (how many frames that takes depends on the machine), then go into the rebuild.
-        Assert.True(StepUntil(() => SolidCount(b.CurrentVoxelData!) < 24 * 24 * 24), "the request never carved the grid");
+        Assert.True(Host.RunUntil(() => SolidCount(b.CurrentVoxelData!) < 24 * 24 * 24), "the request never carved the grid");
         Host.Step(framesIntoRebuild);
         b.GameObject.SetActive(false);
         Assert.False(b.meshRegenerationActive);
@@ -138,7 +138,7 @@ public sealed class DestructionRequestTests : BrakkonFixture
         bool destroyedEvent = false;
         b.onVoxelDestroy += () => destroyedEvent = true;
         Assert.True(b.AddDestruction_Cube(CellWorld(b, 2, 2, 2), 3f));
-        StepUntil(() => !EngineObject.IsAlive(go));
+        Host.RunUntil(() => !EngineObject.IsAlive(go));
         Assert.True(destroyedEvent);
         Assert.False(EngineObject.IsAlive(go));
     }
@@ -150,7 +150,7 @@ public sealed class DestructionRequestTests : BrakkonFixture
     {
         var b = Building(Solid(3, 3, 3), o => o.meshSettings!.emptyAction = action);
         Assert.True(b.AddDestruction_Sphere(CellWorld(b, 1, 1, 1), 5f));
-        StepUntil(() => !b.isValidObject);
+        Host.RunUntil(() => !b.isValidObject);
         Assert.True(EngineObject.IsAlive(b.GameObject));
         Assert.Equal(action == EmptyAction.None, b.GameObject.ActiveSelf);
         Assert.False(b.isValidObject);
@@ -164,7 +164,7 @@ public sealed class DestructionRequestTests : BrakkonFixture
         // Covers 13 cells, 3 of them solid.
         var go = b.GameObject;
         Assert.True(b.AddDestruction_Sphere(CellWorld(b, 0, 1, 0), 2f));
-        StepUntil(() => !EngineObject.IsAlive(go));
+        Host.RunUntil(() => !EngineObject.IsAlive(go));
         Assert.False(EngineObject.IsAlive(go));
     }
 

@@ -21,7 +21,7 @@ public sealed class PropHitsBuildingTests : BrakkonFixture
         crate.AddComponent<InteractiveCollider>();
         crate.SetActive(true);
 
-        Assert.True(StepUntil(() => SolidCount(building.CurrentVoxelData!) < before, 240), "the building was not damaged");
+        Assert.True(Host.RunUntil(() => SolidCount(building.CurrentVoxelData!) < before, 240), "the building was not damaged");
         Settle(building);
         var data = building.CurrentVoxelData!;
         Assert.True(data.voxels[data.To1D(0, 3, 0)].IsActive, "the far corner went with the hit");
