@@ -338,7 +338,7 @@ public sealed class NavMeshAgent : Behaviour
 
     private bool Place(Vector3 feet)
     {
-        if (!NearestWithinReach(feet, out var graph, out int node, out var point))
+        if (!NearestWithinReach(feet, AreaMask, out var graph, out int node, out var point))
         {
             _graph = null;
             _node = -1;
@@ -352,7 +352,7 @@ public sealed class NavMeshAgent : Behaviour
         return true;
     }
 
-    private static bool NearestWithinReach(Vector3 feet, out NavMeshGraph? graph, out int node, out Vector3 point)
+    private static bool NearestWithinReach(Vector3 feet, int areaMask, out NavMeshGraph? graph, out int node, out Vector3 point)
     {
         graph = null;
         node = -1;
@@ -363,7 +363,7 @@ public sealed class NavMeshAgent : Behaviour
             var g = surface.Graph;
             if (g == null) continue;
             var (reach, height) = NavMesh.QueryReach(g);
-            if (!g.FindNearest(feet, reach, height, float.PositiveInfinity, NavMesh.AllAreas, out int n, out var q)) continue;
+            if (!g.FindNearest(feet, reach, height, float.PositiveInfinity, areaMask, out int n, out var q)) continue;
             float d = Vector3.SqrDistance(feet, q);
             if (d >= best) continue;
             best = d;

@@ -44,6 +44,73 @@ internal sealed class NavMeshGraph
 
     public NavTileData? Tile(int index) => _tiles[index];
 
+    private int[] _islands = Array.Empty<int>();
+    private int _islandsVersion = -1;
+    private readonly Stack<int> _flood = new();
+
+    /// <summary>
+    /// Which connected piece of the surface each node lies on, worked out again after changes; nodes of different
+    /// pieces can never be walked between.
+    /// </summary>
+    public int IslandOf(int node)
+    {
+        if (_islandsVersion != Version) FindIslands();
+        return _islands[node];
+    }
+
+    private void FindIslands()
+    {
+        if (_islands.Length < _nodeCount) _islands = new int[_nodes.Length];
+        Array.Fill(_islands, -1, 0, _nodeCount);
+        int island = 0;
+        for (int i = 0; i < _nodeCount; i++)
+        {
+            if (!_nodes[i].Alive || _islands[i] >= 0) continue;
+            _islands[i] = island;
+            _flood.Push(i);
+            while (_flood.Count > 0)
+            {
+                ref var n = ref _nodes[_flood.Pop()];
+                for (int k = 0; k < n.LinkCount; k++)
+                {
+                    int t = n.Links[k].Target;
+                    if (_islands[t] >= 0) continue;
+                    _islands[t] = island;
+                    _flood.Push(t);
+                }
+            }
+
+            island++;
+        }
+
+        _islandsVersion = Version;
+    }
+
+    /// <summary>The node of <paramref name="island"/> that comes nearest to <paramref name="p"/>, and that point on it.</summary>
+    public int NearestOnIsland(int island, Vector3 p, out Vector3 point)
+    {
+        int best = -1;
+        float bestD = float.PositiveInfinity;
+        point = p;
+        for (int i = 0; i < _nodeCount; i++)
+        {
+            ref var n = ref _nodes[i];
+            if (!n.Alive || IslandOf(i) != island) continue;
+            float cx = Math.Clamp(p.X, n.MinX, n.MaxX), cz = Math.Clamp(p.Z, n.MinZ, n.MaxZ);
+            float dx = cx - p.X, dz = cz - p.Z;
+            float flat = dx * dx + dz * dz;
+            if (flat > bestD) continue;
+            float cy = n.HeightAt(cx, cz), dy = cy - p.Y;
+            float d = flat + dy * dy;
+            if (d >= bestD) continue;
+            bestD = d;
+            best = i;
+            point = new Vector3(cx, cy, cz);
+        }
+
+        return best;
+    }
+
     public void SetTile(NavTileData data)
     {
         int t = Grid.TileIndex(data.TileX, data.TileZ);

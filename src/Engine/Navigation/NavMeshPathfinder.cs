@@ -33,6 +33,21 @@ internal sealed class NavMeshPathfinder
     public bool Find(NavMeshGraph graph, int startNode, Vector3 start, int goalNode, Vector3 goal, List<Vector3> corners)
     {
         corners.Clear();
+        // An unreachable goal: walk to the point of the start's piece of surface nearest to it instead, which the
+        // search then finds directly rather than by trying every node it can reach.
+        bool reachable = goalNode >= 0 && graph.IslandOf(goalNode) == graph.IslandOf(startNode);
+        if (!reachable)
+        {
+            goalNode = graph.NearestOnIsland(graph.IslandOf(startNode), goal, out goal);
+            Search(graph, startNode, start, goalNode, goal, corners);
+            return false;
+        }
+
+        return Search(graph, startNode, start, goalNode, goal, corners);
+    }
+
+    private bool Search(NavMeshGraph graph, int startNode, Vector3 start, int goalNode, Vector3 goal, List<Vector3> corners)
+    {
         Prepare(graph.NodeCapacity);
         int search = ++_search;
         _heapCount = 0;

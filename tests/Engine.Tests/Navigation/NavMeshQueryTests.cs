@@ -57,9 +57,10 @@ public class NavMeshQueryTests
 
         Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
         var end = path.Corners[^1];
-        // Just outside the west wall, facing the goal.
-        Assert.InRange(end.X, 6f, 6.75f);
-        Assert.InRange(end.Z, 9f, 11f);
+        // Just outside the middle of one wall (all four are as near), a radius off it.
+        var offset = end - centre;
+        Assert.True(MathF.Abs(offset.X) > 3.25f || MathF.Abs(offset.Z) > 3.25f, $"the path ends inside the pen at {end}");
+        Assert.InRange(offset.Magnitude, 3.7f, 4.3f);
         Assert.True(NavMesh.SamplePosition(centre, out var inside, 0.5f, NavMesh.AllAreas), "the pen's floor is baked");
         Assert.Equal(0f, inside.Distance, 2);
     }
