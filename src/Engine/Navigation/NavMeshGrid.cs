@@ -27,13 +27,6 @@ internal sealed class NavMeshGrid
 
     public int TileIndex(int tx, int tz) => tx + tz * TilesX;
 
-    public bool Same(NavMeshGrid other) =>
-        other.OriginX == OriginX && other.OriginZ == OriginZ && other.MinY == MinY && other.MaxY == MaxY &&
-        other.TilesX == TilesX && other.TilesZ == TilesZ && other.Settings.CellSize == Settings.CellSize &&
-        other.Settings.TileSize == Settings.TileSize && other.Settings.AgentRadius == Settings.AgentRadius &&
-        other.Settings.AgentHeight == Settings.AgentHeight && other.Settings.AgentClimb == Settings.AgentClimb &&
-        other.Settings.AgentSlope == Settings.AgentSlope && other.Settings.MaxHeightError == Settings.MaxHeightError;
-
     /// <summary>Tiles whose baked cells (with the border a tile reads) may see something in the box.</summary>
     public (int x0, int z0, int x1, int z1) TilesTouching(float minX, float minZ, float maxX, float maxZ)
     {

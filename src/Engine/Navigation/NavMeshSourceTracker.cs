@@ -93,6 +93,8 @@ internal sealed class NavMeshSourceTracker
     {
         bool included = c.Enabled && !c.IsTrigger && !c.OwnsBody && c.AttachedRigidbody == null &&
                         (LayerMask & (1 << c.GameObject.Layer)) != 0;
+        // Bodies and triggers move or pass through; they never block the surface, however they change.
+        if (!included && !e.Included) return;
         bool walkable = included && c.GameObject.CompareTag(WalkableTag);
         var shape = ShapeOf(c, out var mesh, out int meshVersion);
         var t = c.Transform;

@@ -55,6 +55,9 @@ public sealed class NavMeshSurface : Behaviour
 
     public int TileCount => _graph?.Grid.TileCount ?? 0;
 
+    /// <summary>Tiles baked since the surface was made, counting whole bakes; shows how much a change cost.</summary>
+    public int TilesBaked { get; private set; }
+
     [NonSerialized] private bool _started;
 
     protected override void OnEnable()
@@ -75,6 +78,7 @@ public sealed class NavMeshSurface : Behaviour
     public void BuildNavMesh()
     {
         var clock = Stopwatch.StartNew();
+        _gridKey = GridKey();
         var grid = MakeGrid();
         var tracker = Tracker();
         tracker.Clear();
@@ -83,6 +87,7 @@ public sealed class NavMeshSurface : Behaviour
         var all = new int[grid.TileCount];
         for (int i = 0; i < all.Length; i++) all[i] = i;
         foreach (var tile in BuildTiles(grid, all, tracker.Sources)) graph.SetTile(tile);
+        TilesBaked += all.Length;
         _graph = graph;
         _dirty.Clear();
         _bakes++;
@@ -125,7 +130,7 @@ public sealed class NavMeshSurface : Behaviour
     internal void Tick()
     {
         if (_graph == null) return;
-        if (!_graph.Grid.Same(MakeGrid()))
+        if (GridKey() != _gridKey)
         {
             BuildNavMesh();
             return;
@@ -144,6 +149,7 @@ public sealed class NavMeshSurface : Behaviour
 
         foreach (int t in tiles) _dirty.Remove(t);
         foreach (var tile in BuildTiles(_graph.Grid, tiles, Tracker().Sources)) _graph.SetTile(tile);
+        TilesBaked += tiles.Length;
     }
 
     private void OnSourceChanged(NavMeshSource? before, NavMeshSource? after)
@@ -176,6 +182,16 @@ public sealed class NavMeshSurface : Behaviour
         tracker.LayerMask = LayerMask;
         return tracker;
     }
+
+    // What the grid was made from, compared each frame, so a moved box or new settings bake again.
+    private (Vector3, Vector3, float, int, float, float, float, float, float) GridKey()
+    {
+        var s = Settings ?? new NavMeshBuildSettings();
+        return (Transform.Position + Center, Size, s.CellSize, s.TileSize, s.AgentRadius, s.AgentHeight, s.AgentClimb,
+            s.AgentSlope, s.MaxHeightError);
+    }
+
+    [NonSerialized] private (Vector3, Vector3, float, int, float, float, float, float, float) _gridKey;
 
     private NavMeshGrid MakeGrid()
     {

@@ -9,6 +9,8 @@ internal sealed class SpanHeightfield
     private float[] _min = new float[4096];
     private float[] _max = new float[4096];
     private bool[] _walkable = new bool[4096];
+    // The highest walkable surface swallowed by the span when spans merged: a low obstacle standing on ground.
+    private float[] _base = new float[4096];
     private int[] _next = new int[4096];
     private int[] _heads = Array.Empty<int>();
     private int _count;
@@ -168,6 +170,7 @@ internal sealed class SpanHeightfield
     /// <summary>Adds a span to a column, merging it with the spans it overlaps; the top surface's walkability wins.</summary>
     public void AddSpan(int column, float min, float max, bool walkable, float mergeThreshold)
     {
+        float baseTop = float.NegativeInfinity;
         int prev = -1;
         int cur = _heads[column];
         while (cur != -1)
@@ -180,6 +183,8 @@ internal sealed class SpanHeightfield
                 continue;
             }
 
+            float ground = MathF.Max(walkable ? max : float.NegativeInfinity, _walkable[cur] ? _max[cur] : _base[cur]);
+            baseTop = MathF.Max(baseTop, ground);
             float top = MathF.Max(max, _max[cur]);
             bool newOnTop = max >= top - mergeThreshold;
             bool curOnTop = _max[cur] >= top - mergeThreshold;
@@ -197,6 +202,7 @@ internal sealed class SpanHeightfield
         _min[s] = min;
         _max[s] = max;
         _walkable[s] = walkable;
+        _base[s] = baseTop;
         if (prev == -1)
         {
             _next[s] = _heads[column];
@@ -210,7 +216,8 @@ internal sealed class SpanHeightfield
     }
 
     /// <summary>
-    /// Low obstacle tops within a step of a walkable surface become walkable (kerbs, thresholds, floors of buildings),
+    /// Low obstacle tops within a step of a walkable surface below or under them become walkable (kerbs, thresholds,
+    /// floors of buildings),
     /// and walkable tops without room for the agent above them stop being walkable.
     /// </summary>
     public void Filter(float climb, float height)
@@ -223,7 +230,8 @@ internal sealed class SpanHeightfield
             for (int s = _heads[c]; s != -1; s = _next[s])
             {
                 bool walkable = _walkable[s];
-                if (!walkable && previousWalkable && _max[s] - previousTop <= climb) _walkable[s] = true;
+                if (!walkable && ((previousWalkable && _max[s] - previousTop <= climb) || _max[s] - _base[s] <= climb))
+                    _walkable[s] = true;
                 previousWalkable = walkable;
                 previousTop = _max[s];
             }
@@ -252,6 +260,7 @@ internal sealed class SpanHeightfield
             Array.Resize(ref _min, size);
             Array.Resize(ref _max, size);
             Array.Resize(ref _walkable, size);
+            Array.Resize(ref _base, size);
             Array.Resize(ref _next, size);
         }
 

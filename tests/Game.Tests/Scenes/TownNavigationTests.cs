@@ -36,6 +36,10 @@ public sealed class TownNavigationTests : IClassFixture<TownNavigationTests.Buil
         public NavMeshSurface Surface { get; }
         public List<DynamicVoxelObj> Buildings { get; }
 
+        public bool RunUntil(Func<bool> condition, int frames) => _host.RunUntil(condition, frames);
+
+        public void Step(int frames) => _host.Step(frames);
+
         public void Dispose() => _host.Dispose();
     }
 
@@ -108,5 +112,27 @@ public sealed class TownNavigationTests : IClassFixture<TownNavigationTests.Buil
         Assert.Equal(0f, street.Position.Y, 1);
         Assert.False(NavMesh.SamplePosition(new Vector3(tower.Center.X, tower.Max.Y + 0.5f, tower.Center.Z), out _, 2f, NavMesh.AllAreas));
         Assert.InRange(_town.Surface.PolygonCount, 100, 20000);
+    }
+
+    [Fact]
+    public void AHoleBlownIntoAHouseOpensItsFloorAndRebakesOnlyTheTilesAroundIt()
+    {
+        AssertReady();
+        // The one in the north-west block.
+        var building = _town.Buildings.Where(b => b.Name == "TwoStoreyHouse Brick").MaxBy(b => b.Transform.Position.Z)!;
+        var house = Footprint(building);
+        var inside = new Vector3(house.Center.X, 0.25f, house.Center.Z);
+        var street = new Vector3(house.Max.X + 3f, 0f, house.Center.Z);
+        Assert.Equal(NavMeshPathStatus.PathPartial, Path(street, inside).Status);
+        int baked = _town.Surface.TilesBaked;
+
+        // A doorway-sized hole in the wall facing the street.
+        Assert.True(building.AddDestruction_Sphere(new Vector3(house.Max.X, 1.2f, house.Center.Z), 10f));
+        Assert.True(_town.RunUntil(() => building.IsIdle, 600), "the hole was never cut");
+        _town.Step(3);
+        Assert.True(_town.RunUntil(() => !_town.Surface.IsUpdating, 600), "the surface never caught up with the hole");
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, Path(street, inside).Status);
+        Assert.InRange(_town.Surface.TilesBaked - baked, 1, 9);
     }
 }
