@@ -12,7 +12,7 @@ namespace Benchmarks.Navigation;
 /// frame: <see cref="FiftyPathsAcrossTown"/> is the path queries of one frame, <see cref="FiftyAgentsSetDestination"/>
 /// the same through the agents (their destination requests, which path at once). Starts and goals are points on the
 /// surface spread over the town, each pair at least 30 units apart. <see cref="BakeTown"/> is the whole surface baked
-/// again from the town's colliders.
+/// again from the town's colliders; <see cref="WatchForChanges"/> the surface's per-frame look for changed colliders.
 /// </summary>
 [ShortRunJob]
 public class TownPathBenchmarks
@@ -97,6 +97,14 @@ public class TownPathBenchmarks
             if (_agents[i].SetDestination((_round & 1) == 0 ? _goals[i] : _goals[(i + 1) % Agents]))
                 found++;
         return found;
+    }
+
+    /// <summary>A frame's check of the town's colliders for changes when nothing changed.</summary>
+    [Benchmark]
+    public bool WatchForChanges()
+    {
+        _surface.Tick();
+        return _surface.IsUpdating;
     }
 
     [Benchmark]
