@@ -107,11 +107,14 @@ public static class Preferences
         _retryAtMs = Environment.TickCount64 + (long)(SaveRetrySeconds * 1000);
     }
 
-    /// <summary>Writes pending changes, if any; after a failed save only once something changed or the wait is over.</summary>
-    public static void Flush()
+    /// <summary>
+    /// Writes pending changes, if any; after a failed save only once something changed or the wait is over, unless
+    /// <paramref name="lastChance"/> (the game is quitting).
+    /// </summary>
+    public static void Flush(bool lastChance = false)
     {
         if (!_dirty) return;
-        if (_saveFailure != null && !_changedSinceFailure && Environment.TickCount64 < _retryAtMs) return;
+        if (!lastChance && _saveFailure != null && !_changedSinceFailure && Environment.TickCount64 < _retryAtMs) return;
         Save();
     }
 

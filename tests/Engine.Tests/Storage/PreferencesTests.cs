@@ -20,7 +20,9 @@ public sealed class PreferencesTests : IDisposable
 
     public void Dispose()
     {
+        StopListening();
         _host.Dispose();
+        foreach (var file in Directory.GetFiles(_dir)) File.SetAttributes(file, FileAttributes.Normal);
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -131,16 +133,9 @@ public sealed class PreferencesTests : IDisposable
     {
         File.WriteAllText(_path, "{\"DayCount\": 1, \"DayCount\": 2, \"FirstLaunchDate\": \"2026-01-02\"}");
         var warnings = ListenForWarnings();
-        try
-        {
-            Assert.Equal(2, Preferences.GetInt("DayCount"));
-            Assert.Equal("2026-01-02", Preferences.GetString("FirstLaunchDate"));
-            Assert.Contains("\"DayCount\" appears more than once", Assert.Single(warnings));
-        }
-        finally
-        {
-            StopListening();
-        }
+        Assert.Equal(2, Preferences.GetInt("DayCount"));
+        Assert.Equal("2026-01-02", Preferences.GetString("FirstLaunchDate"));
+        Assert.Contains("\"DayCount\" appears more than once", Assert.Single(warnings));
     }
 
     [Fact]
@@ -165,29 +160,22 @@ public sealed class PreferencesTests : IDisposable
     public void AValueThatCannotBeStoredIsRefusedOnceAndTheOthersStillSave(string key, object value)
     {
         var warnings = ListenForWarnings();
-        try
+        Preferences.SetFloat("volume", 0.5f);
+        Preferences.SetString("name", "Ada");
+        for (int i = 0; i < 3; i++)
         {
-            Preferences.SetFloat("volume", 0.5f);
-            Preferences.SetString("name", "Ada");
-            for (int i = 0; i < 3; i++)
-            {
-                if (value is float f) Preferences.SetFloat(key, f);
-                else Preferences.SetString(key, (string)value);
-                Preferences.SetInt("frame", i);
-                _host.Step();
-            }
+            if (value is float f) Preferences.SetFloat(key, f);
+            else Preferences.SetString(key, (string)value);
+            Preferences.SetInt("frame", i);
+            _host.Step();
+        }
 
-            Assert.Single(warnings);
-            Assert.Contains($"\"{key}\" cannot hold", warnings[0]);
-            Preferences.UseFile(_path);
-            Assert.Equal(0.5f, Preferences.GetFloat("volume"));
-            Assert.Equal("Ada", Preferences.GetString("name"));
-            Assert.Equal(2, Preferences.GetInt("frame"));
-        }
-        finally
-        {
-            StopListening();
-        }
+        Assert.Single(warnings);
+        Assert.Contains($"\"{key}\" cannot hold", warnings[0]);
+        Preferences.UseFile(_path);
+        Assert.Equal(0.5f, Preferences.GetFloat("volume"));
+        Assert.Equal("Ada", Preferences.GetString("name"));
+        Assert.Equal(2, Preferences.GetInt("frame"));
     }
 
     [Fact]
@@ -195,29 +183,38 @@ public sealed class PreferencesTests : IDisposable
     {
         Directory.CreateDirectory(_path);
         var warnings = ListenForWarnings();
-        try
-        {
-            Preferences.SetInt("days", 1);
-            _host.Step(30);
-            Assert.Single(warnings);
-            Assert.False(File.Exists(_path + ".tmp"));
+        Preferences.SetInt("days", 1);
+        _host.Step(30);
+        Assert.Single(warnings);
+        Assert.False(File.Exists(_path + ".tmp"));
 
-            // With the way clear, nothing is written until something changes (or the wait is over).
-            Directory.Delete(_path);
-            _host.Step(5);
-            Assert.False(File.Exists(_path));
+        // With the way clear, nothing is written until something changes (or the wait is over).
+        Directory.Delete(_path);
+        _host.Step(5);
+        Assert.False(File.Exists(_path));
 
-            Preferences.SetInt("days", 2);
-            _host.Step();
-            Assert.True(File.Exists(_path));
-            Assert.Single(warnings);
-            Preferences.UseFile(_path);
-            Assert.Equal(2, Preferences.GetInt("days"));
-        }
-        finally
-        {
-            StopListening();
-        }
+        Preferences.SetInt("days", 2);
+        _host.Step();
+        Assert.True(File.Exists(_path));
+        Assert.Single(warnings);
+        Preferences.UseFile(_path);
+        Assert.Equal(2, Preferences.GetInt("days"));
+    }
+
+    [Fact]
+    public void QuittingTriesOnceMoreAfterAFailedSave()
+    {
+        Directory.CreateDirectory(_path);
+        var warnings = ListenForWarnings();
+        Preferences.SetInt("days", 3);
+        _host.Step();
+        Directory.Delete(_path);
+
+        EngineLoop.Quit();
+
+        Assert.Single(warnings);
+        Preferences.UseFile(_path);
+        Assert.Equal(3, Preferences.GetInt("days"));
     }
 
     [Fact]
@@ -226,39 +223,24 @@ public sealed class PreferencesTests : IDisposable
         File.WriteAllText(_path, "{\"days\": 1}");
         File.SetAttributes(_path, FileAttributes.ReadOnly);
         var warnings = ListenForWarnings();
-        try
-        {
-            Preferences.SetInt("days", 2);
-            _host.Step(10);
-            Assert.Single(warnings);
-            Assert.Contains("read-only", warnings[0]);
-            Assert.Equal("{\"days\": 1}", File.ReadAllText(_path));
-        }
-        finally
-        {
-            StopListening();
-            File.SetAttributes(_path, FileAttributes.Normal);
-        }
+        Preferences.SetInt("days", 2);
+        _host.Step(10);
+        Assert.Single(warnings);
+        Assert.Contains("read-only", warnings[0]);
+        Assert.Equal("{\"days\": 1}", File.ReadAllText(_path));
     }
 
     [Fact]
     public void BackupsOfSeveralCorruptFilesDoNotOverwriteEachOther()
     {
         var warnings = ListenForWarnings();
-        try
+        for (int i = 0; i < 3; i++)
         {
-            for (int i = 0; i < 3; i++)
-            {
-                File.WriteAllText(_path, $"{{broken {i}");
-                Preferences.UseFile(_path);
-                Assert.False(Preferences.HasKey("x"));
-            }
-            var backups = Directory.GetFiles(_dir, "preferences.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
-            Assert.Equal(["{broken 0", "{broken 1", "{broken 2"], backups);
+            File.WriteAllText(_path, $"{{broken {i}");
+            Preferences.UseFile(_path);
+            Assert.False(Preferences.HasKey("x"));
         }
-        finally
-        {
-            StopListening();
-        }
+        var backups = Directory.GetFiles(_dir, "preferences.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["{broken 0", "{broken 1", "{broken 2"], backups);
     }
 }
