@@ -118,7 +118,10 @@ public class WeaponController : MonoBehaviour
             holder.WeaponeClear();
             holder = null;
         }
-        if (WeaponeManager.Exists()) WeaponeManager.Instance?.CheckRemove();
+        if (!WeaponeManager.Exists()) return;
+        var registry = WeaponeManager.Instance;
+        registry?.Remove(this);
+        registry?.CheckRemove();
     }
 
     protected static void SetCollidersEnabled(IEnumerable<Collider> colliders, bool enabled)
