@@ -38,6 +38,35 @@ public sealed class PlayerDeathTests : PlayFixture
         Host.RunFor(0.5f);
     }
 
+    [Fact]
+    public void TheDeathScreenAnnouncesActivitiesNotAPopupOnceItIsIn()
+    {
+        LoadPlayScene();
+        var heard = new List<string>();
+        Action<EventData> activities = _ => heard.Add(MainNavigationController.SHOW_ACTIVITIES);
+        Action<EventData> popup = _ => heard.Add(MainNavigationController.SHOW_POPUP);
+        EventDispatcher<EventData>.AddListener(MainNavigationController.SHOW_ACTIVITIES, activities);
+        EventDispatcher<EventData>.AddListener(MainNavigationController.SHOW_POPUP, popup);
+        try
+        {
+            MainNavigationController.Instance!.ShowDeath();
+            Host.Step();
+            Assert.Empty(heard);
+            Assert.True(Host.RunUntil(() => heard.Count > 0, 120));
+            Host.RunFor(0.5f);
+        }
+        finally
+        {
+            EventDispatcher<EventData>.RemoveListener(MainNavigationController.SHOW_ACTIVITIES, activities);
+            EventDispatcher<EventData>.RemoveListener(MainNavigationController.SHOW_POPUP, popup);
+        }
+        Assert.Equal(new[] { MainNavigationController.SHOW_ACTIVITIES }, heard);
+        Assert.NotNull(DeathScreen());
+
+        DeathScreen()!.CloseScreen();
+        Assert.True(Host.RunUntil(() => DeathScreen() == null, 120));
+    }
+
     [Theory]
     [InlineData(1000, 1000, 0)]
     [InlineData(1000, 1500, 0)]
@@ -54,6 +83,7 @@ public sealed class PlayerDeathTests : PlayFixture
 
         Assert.Equal(left, Health.currentHealth);
         Assert.Equal(new[] { left / 1000f }, heard);
+        Assert.Equal(0.5f, MainCanvas.Instance!.bloodFlash!.Color.A, 2);
         Assert.Equal(left > 0, Health.isAlive());
     }
 
@@ -74,8 +104,10 @@ public sealed class PlayerDeathTests : PlayFixture
         Assert.False(gun.rb!.IsKinematic);
         Assert.NotNull(DeathScreen());
 
+        Host.RunFor(0.5f);
         Health.TakeDamage(10, Vector3.Zero, Vector3.Forward);
         Assert.Equal(new[] { 0f }, heard);
+        Assert.Equal(0f, MainCanvas.Instance!.bloodFlash!.Color.A, 2);
     }
 
     [Fact]
