@@ -47,12 +47,8 @@ public class MainNavigationController : NavigationLauncher
 
     public void CloseScreen()
     {
-        var screens = Find<ScreenContainer>(ScreensName);
-        if (screens == null)
-        {
-            Log.Warning("CloseScreen: the navigation layer has no \"Screens\" container; nothing closed.");
-            return;
-        }
+        var screens = Container<ScreenContainer>(ScreensName, "The top screen was to close");
+        if (screens == null) return;
         screens.Pop(playAnimation: true).Forget();
     }
 
@@ -62,23 +58,15 @@ public class MainNavigationController : NavigationLauncher
 
     public void CloseActivities()
     {
-        var activities = Activities();
-        if (activities == null)
-        {
-            Log.Warning("CloseActivities: the navigation layer has no \"Activities\" container; nothing hidden.");
-            return;
-        }
+        var activities = Container<ActivityContainer>(ActivitiesName, "The side panels were to hide");
+        if (activities == null) return;
         activities.HideAll(playAnimation: true).Forget();
     }
 
     public void PreloadActivities(string name)
     {
-        var activities = Activities();
-        if (activities == null)
-        {
-            Log.Warning($"The panel \"{name}\" was to be preloaded, but there is no \"Activities\" container.");
-            return;
-        }
+        var activities = Container<ActivityContainer>(ActivitiesName, $"The panel \"{name}\" was to be preloaded");
+        if (activities == null) return;
         activities.Preload(name, loadAsync: true).Forget();
     }
 
@@ -88,24 +76,16 @@ public class MainNavigationController : NavigationLauncher
 
     public void ClosePopup()
     {
-        var modals = Find<ModalContainer>(ModalsName);
-        if (modals == null)
-        {
-            Log.Warning("ClosePopup: the navigation layer has no \"Modals\" container; nothing closed.");
-            return;
-        }
+        var modals = Container<ModalContainer>(ModalsName, "The top popup was to close");
+        if (modals == null) return;
         modals.Pop(playAnimation: true).Forget();
     }
 
     private async Task ShowPopupFlow(ModalOptions options)
     {
         EventDispatcher<EventData>.DispatchEvent(SHOW_POPUP, new EventData());
-        var modals = Find<ModalContainer>(ModalsName);
-        if (modals == null)
-        {
-            Log.Warning($"The popup \"{options.ResourceName}\" was asked for, but there is no \"Modals\" container.");
-            return;
-        }
+        var modals = Container<ModalContainer>(ModalsName, $"The popup \"{options.ResourceName}\" was asked for");
+        if (modals == null) return;
         await modals.Push(options);
         await FrameTask.Delay(SettleDelay, this);
         EventDispatcher<ModalOptions>.DispatchEvent(SHOW_POPUP, options);
@@ -113,12 +93,8 @@ public class MainNavigationController : NavigationLauncher
 
     private async Task ShowScreenFlow(string screenName)
     {
-        var screens = Find<ScreenContainer>(ScreensName);
-        if (screens == null)
-        {
-            Log.Warning($"The screen \"{screenName}\" was asked for, but there is no \"Screens\" container.");
-            return;
-        }
+        var screens = Container<ScreenContainer>(ScreensName, $"The screen \"{screenName}\" was asked for");
+        if (screens == null) return;
         await screens.Push(new ScreenOptions(screenName, playAnimation: true, loadAsync: true, stack: true));
         await FrameTask.Delay(SettleDelay, this);
         EventDispatcher<EventData>.DispatchEvent(SHOW_ACTIVITIES, new EventData());
@@ -126,16 +102,20 @@ public class MainNavigationController : NavigationLauncher
 
     private async Task ShowActivitiesFlow(ActivityOptions options)
     {
-        var activities = Activities();
-        if (activities == null)
-        {
-            Log.Warning($"The panel \"{options.ResourceName}\" was asked for, but there is no \"Activities\" container.");
-            return;
-        }
+        var activities = Container<ActivityContainer>(ActivitiesName, $"The panel \"{options.ResourceName}\" was asked for");
+        if (activities == null) return;
         await activities.HideAll(playAnimation: true);
         await activities.Show(options);
         EventDispatcher<ActivityOptions>.DispatchEvent(SHOW_ACTIVITIES, options);
     }
 
-    private ActivityContainer? Activities() => activityContainer != null ? activityContainer : activityContainer = Find<ActivityContainer>(ActivitiesName);
+    /// <summary>The named container, or null after saying what could not be done without it.</summary>
+    private T? Container<T>(string name, string what) where T : PageContainer
+    {
+        var container = typeof(T) == typeof(ActivityContainer)
+            ? (activityContainer != null ? activityContainer : activityContainer = Find<ActivityContainer>(name)) as T
+            : Find<T>(name);
+        if (container == null) Log.Warning($"{what}, but the navigation layer has no \"{name}\" container; nothing was done.");
+        return container;
+    }
 }

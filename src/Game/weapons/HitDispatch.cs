@@ -38,7 +38,7 @@ public static class HitDispatch
         }
         if (collider!.GetComponent<VoxelCollider>() is { } voxel)
         {
-            var level = voxel.m_VoxObject != null ? voxel.m_VoxObject.objectLevel : MaterialLevel.none;
+            var level = LevelOf(voxel);
             bool hardWall = level is MaterialLevel.plaster or MaterialLevel.brick;
             if (!hardWall || Engine.Mathematics.Random.Range(0, HardWallDrawCount) >= HardWallDrawHit)
                 voxel.AttackToVoxelCollider(d, point, n.attackForce, n.destructionStrength, n.attackLevel, n.damageRadius);
@@ -92,7 +92,7 @@ public static class HitDispatch
         {
             voxel.AttackToVoxelCollider(d, point, n.attackForce, n.destructionStrength, n.attackLevel, n.damageRadius);
             SpawnOwnImpact(impactVfx, point);
-            return new(HitReceiver.VoxelObject, voxel.m_VoxObject != null ? voxel.m_VoxObject.objectLevel : MaterialLevel.none);
+            return new(HitReceiver.VoxelObject, LevelOf(voxel));
         }
         if (collider.GetComponent<HealthManager>() is { } player)
         {
@@ -125,20 +125,9 @@ public static class HitDispatch
 
     private static HitResult MeleeRayReceiver(MeleeWeaponeController w, Vector3 point, Collider? collider, Vector3 v)
     {
-        if (!IsAlive(collider)) return HitResult.Nothing;
-        if (w.igroneColliders.Contains(collider!)) return new(HitReceiver.Ignored, null);
+        if (MeleeFirstSteps(w, collider, point, v) is { } first) return first;
         var n = w.HitNumbers;
-        if (ParentPart<ActiveBody>(collider!) is { } body)
-        {
-            body.TakeDamageToBody(point, v, n.destructionStrength, n.hitDuration, n.attackForce, n.damage, n.attackLevel, n.damageRadius);
-            return new(HitReceiver.BodyPart, MaterialLevel.human);
-        }
-        if (collider!.GetComponent<VoxelCollider>() is { } voxel)
-        {
-            voxel.AttackToVoxelCollider(v, point, n.attackForce, n.destructionStrength, n.attackLevel, n.damageRadius);
-            return new(HitReceiver.VoxelObject, voxel.m_VoxObject != null ? voxel.m_VoxObject.objectLevel : MaterialLevel.none);
-        }
-        if (collider.GetComponentInParent<DynamicVoxelObj>() is { } building)
+        if (collider!.GetComponentInParent<DynamicVoxelObj>() is { } building)
         {
             if (n.attackLevel >= MaterialLevel.plaster) building.AddDestruction_Sphere(point, n.buildingAttackStrength);
             return new(HitReceiver.Building, MaterialLevel.plaster);
@@ -156,20 +145,9 @@ public static class HitDispatch
 
     private static HitResult MeleeContactReceiver(MeleeWeaponeController w, Collider? collider, Vector3 point, Vector3 normal)
     {
-        if (!IsAlive(collider)) return HitResult.Nothing;
-        if (w.igroneColliders.Contains(collider!)) return new(HitReceiver.Ignored, null);
+        if (MeleeFirstSteps(w, collider, point, normal) is { } first) return first;
         var n = w.HitNumbers;
-        if (ParentPart<ActiveBody>(collider!) is { } body)
-        {
-            body.TakeDamageToBody(point, normal, n.destructionStrength, n.hitDuration, n.attackForce, n.damage, n.attackLevel, n.damageRadius);
-            return new(HitReceiver.BodyPart, MaterialLevel.human);
-        }
-        if (collider!.GetComponent<VoxelCollider>() is { } voxel)
-        {
-            voxel.AttackToVoxelCollider(normal, point, n.attackForce, n.destructionStrength, n.attackLevel, n.damageRadius);
-            return new(HitReceiver.VoxelObject, voxel.m_VoxObject != null ? voxel.m_VoxObject.objectLevel : MaterialLevel.none);
-        }
-        if (collider.GetComponent<InteractiveCollider>() is { } prop)
+        if (collider!.GetComponent<InteractiveCollider>() is { } prop)
         {
             // Props are pushed straight down whatever the swing, so a cut prop settles instead of flying off.
             prop.TakeForceToCollider(Down, point, n.attackForce, n.destructionStrength, n.attackLevel, n.damageRadius);
@@ -240,6 +218,30 @@ public static class HitDispatch
         }
         return results;
     }
+
+    /// <summary>
+    /// The steps both melee paths begin with: the holder's own colliders are spared, then any body part,
+    /// then a voxel object, all hit along <paramref name="direction"/>. Null when none of them applies.
+    /// </summary>
+    private static HitResult? MeleeFirstSteps(MeleeWeaponeController w, Collider? collider, Vector3 point, Vector3 direction)
+    {
+        if (!IsAlive(collider)) return HitResult.Nothing;
+        if (w.igroneColliders.Contains(collider!)) return new(HitReceiver.Ignored, null);
+        var n = w.HitNumbers;
+        if (ParentPart<ActiveBody>(collider!) is { } body)
+        {
+            body.TakeDamageToBody(point, direction, n.destructionStrength, n.hitDuration, n.attackForce, n.damage, n.attackLevel, n.damageRadius);
+            return new(HitReceiver.BodyPart, MaterialLevel.human);
+        }
+        if (collider!.GetComponent<VoxelCollider>() is { } voxel)
+        {
+            voxel.AttackToVoxelCollider(direction, point, n.attackForce, n.destructionStrength, n.attackLevel, n.damageRadius);
+            return new(HitReceiver.VoxelObject, LevelOf(voxel));
+        }
+        return null;
+    }
+
+    private static MaterialLevel LevelOf(VoxelCollider voxel) => voxel.m_VoxObject != null ? voxel.m_VoxObject.objectLevel : MaterialLevel.none;
 
     /// <summary>Body parts sit one node above their collider; a collider without a parent has none.</summary>
     private static T? ParentPart<T>(Collider collider) where T : ActiveBody
