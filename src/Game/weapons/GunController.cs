@@ -65,8 +65,6 @@ public class GunController : WeaponController
     /// <summary>Fires one shot, as the interaction menu's activate action.</summary>
     public override void Active() => Shot();
 
-    protected override void Update() { }
-
     /// <summary>What leaves the muzzle; each gun fires its own shot.</summary>
     public virtual void Shot() { }
 
