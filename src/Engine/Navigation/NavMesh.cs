@@ -22,7 +22,7 @@ public static class NavMesh
             return false;
         }
 
-        if (!FindNearest(sourcePosition, maxDistance, maxDistance, maxDistance, areaMask, out var graph, out _, out var point))
+        if (!FindNearest(sourcePosition, maxDistance, maxDistance, areaMask, out var graph, out _, out var point))
             return false;
         hit = new NavMeshHit
         {
@@ -47,19 +47,14 @@ public static class NavMesh
             return false;
         }
 
-        foreach (var surface in NavigationSystem.Instance.Surfaces)
-        {
-            var graph = surface.Graph;
-            if (graph == null) continue;
-            var (reach, height) = QueryReach(graph);
-            if (!graph.FindNearest(sourcePosition, reach, height, float.PositiveInfinity, areaMask, out int startNode, out var start))
-                continue;
-            Find(graph, startNode, start, targetPosition, areaMask, path);
-            return true;
-        }
-
-        return false;
+        if (!FindStanding(sourcePosition, areaMask, out var graph, out int startNode, out var start)) return false;
+        Find(graph!, startNode, start, targetPosition, areaMask, path);
+        return true;
     }
+
+    /// <summary>The nearest point of any surface where <paramref name="p"/> counts as standing on it (see <see cref="QueryReach"/>).</summary>
+    internal static bool FindStanding(Vector3 p, int areaMask, out NavMeshGraph? graph, out int node, out Vector3 point) =>
+        FindNearest(p, null, float.PositiveInfinity, areaMask, out graph, out node, out point);
 
     /// <summary>How far off the surface a point may be and still count as standing on it.</summary>
     internal static (float horizontal, float vertical) QueryReach(NavMeshGraph graph)
@@ -82,7 +77,8 @@ public static class NavMesh
         path.Status = reached && onMesh ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
     }
 
-    internal static bool FindNearest(Vector3 p, float horizontal, float vertical, float maxDistance, int areaMask,
+    /// <summary>The nearest point of any surface; <paramref name="reach"/> bounds both the horizontal and vertical search, or when null each surface's standing reach does.</summary>
+    private static bool FindNearest(Vector3 p, float? reach, float maxDistance, int areaMask,
         out NavMeshGraph? graph, out int node, out Vector3 point)
     {
         graph = null;
@@ -92,7 +88,9 @@ public static class NavMesh
         foreach (var surface in NavigationSystem.Instance.Surfaces)
         {
             var g = surface.Graph;
-            if (g == null || !g.FindNearest(p, horizontal, vertical, maxDistance, areaMask, out int n, out var q)) continue;
+            if (g == null) continue;
+            var (horizontal, vertical) = reach is { } r ? (r, r) : QueryReach(g);
+            if (!g.FindNearest(p, horizontal, vertical, maxDistance, areaMask, out int n, out var q)) continue;
             float d = Vector3.SqrDistance(p, q);
             if (d >= best) continue;
             best = d;

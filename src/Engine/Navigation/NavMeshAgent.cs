@@ -338,7 +338,7 @@ public sealed class NavMeshAgent : Behaviour
 
     private bool Place(Vector3 feet)
     {
-        if (!NearestWithinReach(feet, AreaMask, out var graph, out int node, out var point))
+        if (!NavMesh.FindStanding(feet, AreaMask, out var graph, out int node, out var point))
         {
             _graph = null;
             _node = -1;
@@ -350,29 +350,6 @@ public sealed class NavMeshAgent : Behaviour
         _node = node;
         _position = point;
         return true;
-    }
-
-    private static bool NearestWithinReach(Vector3 feet, int areaMask, out NavMeshGraph? graph, out int node, out Vector3 point)
-    {
-        graph = null;
-        node = -1;
-        point = default;
-        float best = float.PositiveInfinity;
-        foreach (var surface in NavigationSystem.Instance.Surfaces)
-        {
-            var g = surface.Graph;
-            if (g == null) continue;
-            var (reach, height) = NavMesh.QueryReach(g);
-            if (!g.FindNearest(feet, reach, height, float.PositiveInfinity, areaMask, out int n, out var q)) continue;
-            float d = Vector3.SqrDistance(feet, q);
-            if (d >= best) continue;
-            best = d;
-            graph = g;
-            node = n;
-            point = q;
-        }
-
-        return graph != null;
     }
 
     /// <summary>

@@ -86,7 +86,7 @@ internal sealed class PathFunnel
         if (corners.Count == 1) corners.Add(end);
     }
 
-    /// <summary>Twice the signed area of a, b, c seen from above; positive when c lies left of a-b... as used by the funnel.</summary>
+    /// <summary>Twice the signed area of the triangle a, b, c seen from above: its sign says on which side of a-b c lies.</summary>
     private static float Area(Vector3 a, Vector3 b, Vector3 c) =>
         (c.X - a.X) * (b.Z - a.Z) - (b.X - a.X) * (c.Z - a.Z);
 

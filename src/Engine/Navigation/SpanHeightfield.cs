@@ -68,50 +68,49 @@ internal sealed class SpanHeightfield
         v.Slice(0, 9).CopyTo(input);
         int inCount = 3;
         // Cut away what lies before the first row (outside the field when the triangle starts before it).
-        Divide(input, inCount, row, out _, rest, out int above, OriginZ + z0 * CellSize, 2);
-        rest.Slice(0, above * 3).CopyTo(input);
-        inCount = above;
+        inCount = Cut(input, inCount, row, out _, rest, OriginZ + z0 * CellSize, 2);
 
         for (int z = z0; z <= z1 && inCount >= 3; z++)
         {
             float edge = OriginZ + (z + 1) * CellSize;
-            Divide(input, inCount, row, out int rowCount, rest, out int restCount, edge, 2);
-            rest.Slice(0, restCount * 3).CopyTo(input);
-            inCount = restCount;
+            inCount = Cut(input, inCount, row, out int rowCount, rest, edge, 2);
             if (rowCount < 3) continue;
 
-            float rMinX = row[0], rMaxX = row[0];
-            for (int i = 1; i < rowCount; i++)
-            {
-                rMinX = MathF.Min(rMinX, row[i * 3]);
-                rMaxX = MathF.Max(rMaxX, row[i * 3]);
-            }
+            Range(row, rowCount, 0, out float rMinX, out float rMaxX);
 
             int x0 = Math.Clamp((int)MathF.Floor((rMinX - OriginX) * inv), 0, Width - 1);
             int x1 = Math.Clamp((int)MathF.Floor((rMaxX - OriginX) * inv), 0, Width - 1);
-            int count = rowCount;
-            Divide(row, count, cell, out _, rest, out int right, OriginX + x0 * CellSize, 0);
-            rest.Slice(0, right * 3).CopyTo(row);
-            count = right;
+            int count = Cut(row, rowCount, cell, out _, rest, OriginX + x0 * CellSize, 0);
 
             for (int x = x0; x <= x1 && count >= 3; x++)
             {
                 float xEdge = OriginX + (x + 1) * CellSize;
-                Divide(row, count, cell, out int cellCount, rest, out int restRow, xEdge, 0);
-                rest.Slice(0, restRow * 3).CopyTo(row);
-                count = restRow;
+                count = Cut(row, count, cell, out int cellCount, rest, xEdge, 0);
                 if (cellCount < 3) continue;
 
-                float smin = cell[1], smax = cell[1];
-                for (int i = 1; i < cellCount; i++)
-                {
-                    smin = MathF.Min(smin, cell[i * 3 + 1]);
-                    smax = MathF.Max(smax, cell[i * 3 + 1]);
-                }
+                Range(cell, cellCount, 1, out float smin, out float smax);
 
                 if (smax < MinY || smin > MaxY) continue;
                 AddSpan(x + z * Width, MathF.Max(smin, MinY), MathF.Min(smax, MaxY), walkable, mergeThreshold);
             }
+        }
+    }
+
+    /// <summary>Cuts off the part of <paramref name="poly"/> below the edge into <paramref name="piece"/>; the rest stays in <paramref name="poly"/>.</summary>
+    private static int Cut(Span<float> poly, int count, Span<float> piece, out int pieceCount, Span<float> scratch, float edge, int axis)
+    {
+        Divide(poly, count, piece, out pieceCount, scratch, out int rest, edge, axis);
+        scratch.Slice(0, rest * 3).CopyTo(poly);
+        return rest;
+    }
+
+    private static void Range(ReadOnlySpan<float> poly, int count, int axis, out float min, out float max)
+    {
+        min = max = poly[axis];
+        for (int i = 1; i < count; i++)
+        {
+            min = MathF.Min(min, poly[i * 3 + axis]);
+            max = MathF.Max(max, poly[i * 3 + axis]);
         }
     }
 

@@ -4,7 +4,7 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Rendering;
-using Game.Content.Scenes;
+using Game.Tests.Control;
 
 namespace Game.Tests.Scenes;
 
@@ -21,10 +21,9 @@ public sealed class TownNavigationTests : IClassFixture<TownNavigationTests.Buil
 
         public BuiltTown()
         {
-            GameScenes.RegisterAll();
-            SceneManager.LoadScene(TownScene.SceneName);
+            PlayScene.LoadTown();
             _host.Step(2);
-            Built = _host.RunUntil(() => !BuildEnvironmenScreen.Instance!.IsOpen, 3000);
+            Built = _host.RunUntil(PlayScene.TownReady, 3000);
             Surface = EngineObject.FindObjectOfType<NavMeshSurface>()!;
             // The surface catches up on the last buildings after the screen has gone.
             Settled = _host.RunUntil(() => Surface.HasData && !Surface.IsUpdating, 600);
