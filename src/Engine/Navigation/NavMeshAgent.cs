@@ -222,6 +222,7 @@ public sealed class NavMeshAgent : Behaviour
         var pos = _position;
         _desired = Vector3.Zero;
         float finalStep = float.PositiveInfinity;
+        bool arrived = false;
         if (_hasPath && !_isStopped)
         {
             var points = _path.Points;
@@ -231,6 +232,7 @@ public sealed class NavMeshAgent : Behaviour
             float stop = MathF.Max(StoppingDistance, 0f);
             if (remaining <= stop + 1e-3f)
             {
+                arrived = true;
                 if (stop <= 1e-3f) ClearPath();
             }
             else
@@ -251,7 +253,8 @@ public sealed class NavMeshAgent : Behaviour
         }
 
         _velocity = Vector3.MoveTowards(_velocity, _desired, MathF.Max(Acceleration, 0f) * dt);
-        if (_isStopped) _velocity = Vector3.Zero;
+        // Arrived means standing: no drift past the end on what speed was left.
+        if (_isStopped || arrived) _velocity = Vector3.Zero;
         var move = _velocity * dt;
         float moveLength = move.Magnitude;
         // The last stretch ends where the agent should stop, however the speed came out this frame.

@@ -108,4 +108,26 @@ public class NavMeshAgentTests
         Assert.True(arrived, $"stuck at {agent.Transform.Position}");
         Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(0f, 0f, 6f)) < 0.05f);
     }
+
+    [Fact]
+    public void AnAgentMadeFromATemplateKeepsItsTuningAndWalks()
+    {
+        using var scene = new NavigationScene();
+        var template = ObjectTemplate.Create("walker template");
+        var tuned = template.AddComponent<NavMeshAgent>();
+        tuned.Speed = 6f;
+        tuned.StoppingDistance = 0.5f;
+
+        var copy = EngineObject.Instantiate(template, new Vector3(-5f, 0f, -5f), Quaternion.Identity);
+        copy.SetActive(true);
+        scene.Host.Step();
+        var agent = copy.GetComponent<NavMeshAgent>()!;
+
+        Assert.Equal(6f, agent.Speed);
+        Assert.True(agent.SetDestination(new Vector3(5f, 0f, 5f)));
+        scene.Host.RunFor(0.5f);
+        Assert.InRange(agent.Velocity.Magnitude, 2.5f, 6.01f);
+        Assert.True(scene.Host.RunUntil(() => agent.RemainingDistance <= 0.51f && agent.Velocity == Vector3.Zero, 600));
+        Assert.False(tuned.HasPath);
+    }
 }
