@@ -12,7 +12,7 @@ namespace Benchmarks.Navigation;
 /// frame: <see cref="FiftyPathsAcrossTown"/> is the path queries of one frame, <see cref="FiftyAgentsSetDestination"/>
 /// the same through the agents (their destination requests, which path at once). Starts and goals are points on the
 /// surface spread over the town, each pair at least 30 units apart. <see cref="BakeTown"/> is the whole surface baked
-/// again from the town's colliders; <see cref="WatchForChanges"/> the surface's per-frame look for changed colliders.
+/// again from the town's colliders; <see cref="WatchForChanges"/> the surface's per-frame look for changed colliders, <see cref="RebakeAroundAHit"/> the frame's work after a hit.
 /// </summary>
 [ShortRunJob]
 public class TownPathBenchmarks
@@ -105,6 +105,16 @@ public class TownPathBenchmarks
     {
         _surface.Tick();
         return _surface.IsUpdating;
+    }
+
+    /// <summary>What a hit on a house costs the surface: the tiles around a small change next to the apartment block baked again.</summary>
+    [Benchmark]
+    public int RebakeAroundAHit()
+    {
+        _surface.UpdateNavMesh(new Bounds(new Vector3(22f, 1f, 12f), new Vector3(1f, 1f, 1f)));
+        int before = _surface.TilesBaked;
+        _surface.Tick();
+        return _surface.TilesBaked - before;
     }
 
     [Benchmark]

@@ -41,10 +41,17 @@ internal sealed class NavTileBuilder
         float walkableNormalY = MathF.Cos(s.AgentSlope * MathF.PI / 180f);
         // Spans this close in height are one surface (a floor and the tile lying on it).
         float merge = MathF.Min(s.AgentClimb, 0.1f);
+        // Nothing wholly above head height over the highest ground here can matter: skip it (most of a tall building).
+        float ground = float.NegativeInfinity;
+        foreach (var source in sources)
+            if (source.Walkable && source.Overlaps(ox, oz, maxX, maxZ))
+                ground = MathF.Max(ground, MathF.Min(source.Max.Y, grid.MaxY));
+        float limit = ground + s.AgentClimb + s.AgentHeight + cs;
+
         Span<float> tri = stackalloc float[9];
         foreach (var source in sources)
         {
-            if (!source.Overlaps(ox, oz, maxX, maxZ)) continue;
+            if (!source.Overlaps(ox, oz, maxX, maxZ) || (!source.Walkable && source.Min.Y > limit)) continue;
             var t = source.Triangles;
             for (int i = 0; i + 8 < t.Length; i += 9)
             {
@@ -53,6 +60,7 @@ internal sealed class NavTileBuilder
                 float tminZ = MathF.Min(t[i + 2], MathF.Min(t[i + 5], t[i + 8]));
                 float tmaxZ = MathF.Max(t[i + 2], MathF.Max(t[i + 5], t[i + 8]));
                 if (tmaxX < ox || tminX > maxX || tmaxZ < oz || tminZ > maxZ) continue;
+                if (!source.Walkable && MathF.Min(t[i + 1], MathF.Min(t[i + 4], t[i + 7])) > limit) continue;
                 bool walkable = source.Walkable && IsFlat(t, i, walkableNormalY);
                 t.AsSpan(i, 9).CopyTo(tri);
                 _field.Rasterize(tri, walkable, merge);
