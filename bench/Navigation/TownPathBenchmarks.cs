@@ -107,13 +107,21 @@ public class TownPathBenchmarks
         return _surface.IsUpdating;
     }
 
-    /// <summary>What a hit on a house costs the surface: the tiles around a small change next to the apartment block baked again.</summary>
+    /// <summary>
+    /// How long a hit on a house takes to reach the surface: the tiles around a small change next to the apartment
+    /// block baked again on a worker, from the request to the swap (the frame loop itself only checks and swaps).
+    /// </summary>
     [Benchmark]
     public int RebakeAroundAHit()
     {
         _surface.UpdateNavMesh(new Bounds(new Vector3(22f, 1f, 12f), new Vector3(1f, 1f, 1f)));
         int before = _surface.TilesBaked;
-        _surface.Tick();
+        while (_surface.IsUpdating)
+        {
+            _surface.Tick();
+            Thread.Yield();
+        }
+
         return _surface.TilesBaked - before;
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Jobs;
 using Engine.Mathematics;
 
 namespace Engine.Navigation;
@@ -40,13 +41,16 @@ public sealed class NavMeshSurface : Behaviour
     [NonSerialized] private NavMeshSourceTracker? _tracker;
     [NonSerialized] private readonly SortedSet<int> _dirty = new();
     [NonSerialized] private int _bakes;
+    [NonSerialized] private NavTileBakeJob? _job;
+    [NonSerialized] private JobHandle _jobHandle;
+    [NonSerialized] private NavMeshGraph? _jobGraph;
 
     internal NavMeshGraph? Graph => _graph;
 
     public bool HasData => _graph != null;
 
-    /// <summary>Tiles are waiting to be baked again.</summary>
-    public bool IsUpdating => _dirty.Count > 0;
+    /// <summary>Tiles are waiting to be baked again or baking on a worker.</summary>
+    public bool IsUpdating => _dirty.Count > 0 || _job != null;
 
     /// <summary>Increases with every change of the baked surface.</summary>
     public int Version => _graph == null ? 0 : _graph.Version + _bakes * 1_000_000;
@@ -86,7 +90,10 @@ public sealed class NavMeshSurface : Behaviour
         var graph = new NavMeshGraph(grid, Math.Clamp(DefaultArea, 0, 31));
         var all = new int[grid.TileCount];
         for (int i = 0; i < all.Length; i++) all[i] = i;
-        foreach (var tile in BuildTiles(grid, all, tracker.Sources)) graph.SetTile(tile);
+        DropJob();
+        var tiles = new NavTileData[all.Length];
+        NavTileBakeJob.Bake(grid, all, tracker.Sources, tiles);
+        foreach (var tile in tiles) graph.SetTile(tile);
         TilesBaked += all.Length;
         _graph = graph;
         _dirty.Clear();
@@ -121,6 +128,7 @@ public sealed class NavMeshSurface : Behaviour
     /// <summary>Forgets the baked surface; agents on it are then off the mesh.</summary>
     public void RemoveData()
     {
+        DropJob();
         _graph = null;
         _dirty.Clear();
         _tracker?.Clear();
@@ -137,6 +145,12 @@ public sealed class NavMeshSurface : Behaviour
         }
 
         if (AutoUpdate) Tracker().Scan(OnSourceChanged);
+        if (_job != null)
+        {
+            if (!_jobHandle.IsCompleted) return;
+            FinishJob();
+        }
+
         if (_dirty.Count == 0) return;
         int take = Math.Min(_dirty.Count, Math.Max(1, MaxTilesPerFrame));
         var tiles = new int[take];
@@ -148,9 +162,39 @@ public sealed class NavMeshSurface : Behaviour
         }
 
         foreach (int t in tiles) _dirty.Remove(t);
-        foreach (var tile in BuildTiles(_graph.Grid, tiles, Tracker().Sources)) _graph.SetTile(tile);
-        TilesBaked += tiles.Length;
+        var sources = Tracker().Sources;
+        var copy = new NavMeshSource[sources.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = sources[i];
+        _job = new NavTileBakeJob(_graph.Grid, tiles, copy);
+        _jobGraph = _graph;
+        _jobHandle = _job.Schedule();
     }
+
+    private void FinishJob()
+    {
+        var job = _job!;
+        var error = _jobHandle.CompleteQuietly();
+        _job = null;
+        if (!ReferenceEquals(_jobGraph, _graph) || _graph == null) return;
+        if (error != null)
+        {
+            Log.Exception(error, $"{Name}: baking {job.Tiles.Length} navigation tiles failed; they keep their last bake");
+            return;
+        }
+
+        foreach (var tile in job.Results) _graph.SetTile(tile);
+        TilesBaked += job.Tiles.Length;
+    }
+
+    // A whole bake supersedes whatever a worker is baking.
+    private void DropJob()
+    {
+        if (_job == null) return;
+        _jobHandle.CompleteQuietly();
+        _job = null;
+    }
+
+    protected override void OnDestroy() => DropJob();
 
     private void OnSourceChanged(NavMeshSource? before, NavMeshSource? after)
     {
@@ -200,19 +244,5 @@ public sealed class NavMeshSurface : Behaviour
         var size = new Vector3(MathF.Abs(Size.X), MathF.Abs(Size.Y), MathF.Abs(Size.Z));
         var min = Transform.Position + Center - size * 0.5f;
         return new NavMeshGrid(settings, min.X, min.Z, min.Y, min.Y + size.Y, size.X, size.Z);
-    }
-
-    [ThreadStatic] private static NavTileBuilder? s_builder;
-
-    private static NavTileData[] BuildTiles(NavMeshGrid grid, int[] tiles, IReadOnlyList<NavMeshSource> sources)
-    {
-        var result = new NavTileData[tiles.Length];
-        Parallel.For(0, tiles.Length, i =>
-        {
-            var builder = s_builder ??= new NavTileBuilder();
-            int t = tiles[i];
-            result[i] = builder.Build(grid, t % grid.TilesX, t / grid.TilesX, sources);
-        });
-        return result;
     }
 }
