@@ -20,6 +20,20 @@ public static partial class MeshSlicer
 
         public int VertexCount => _vertices.Count;
 
+        /// <summary>Empties the mesher for a new cut, keeping room for about <paramref name="expectedVertices"/>.</summary>
+        public void Clear(int expectedVertices)
+        {
+            foreach (var list in new System.Collections.IList[] { _vertices, _normals, _uvs, _tangents, _colors })
+                list.Clear();
+            _subIndices.Clear();
+            int room = Math.Min(expectedVertices, 1 << 20);
+            _vertices.EnsureCapacity(room);
+            _normals.EnsureCapacity(room);
+            _uvs.EnsureCapacity(room);
+            _tangents.EnsureCapacity(room);
+            _colors.EnsureCapacity(room);
+        }
+
         public int SubmeshCount => _subIndices.Count;
 
         public void AddTriangle(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, Vector4[] tangents, int submesh) =>
@@ -43,6 +57,25 @@ public static partial class MeshSlicer
                 if (tangents != null) _tangents.Add(tangents[i]);
                 if (colors != null) _colors.Add(colors[i]);
             }
+            while (_subIndices.Count < submesh + 1)
+                _subIndices.Add(new List<int>());
+            var list = _subIndices[submesh];
+            list.Add(v);
+            list.Add(v + 1);
+            list.Add(v + 2);
+        }
+
+        /// <summary>Adds the triangle of corners <paramref name="i0"/>..<paramref name="i2"/> of a mesh's arrays as it is.</summary>
+        internal void AddTriangle(int i0, int i1, int i2, Vector3[] vertices, Vector3[] normals, Vector2[]? uvs,
+            Vector4[] tangents, Color32[]? colors, int submesh)
+        {
+            int v = _vertices.Count;
+            _vertices.Add(vertices[i0]); _vertices.Add(vertices[i1]); _vertices.Add(vertices[i2]);
+            _normals.Add(normals[i0]); _normals.Add(normals[i1]); _normals.Add(normals[i2]);
+            if (uvs != null) { _uvs.Add(uvs[i0]); _uvs.Add(uvs[i1]); _uvs.Add(uvs[i2]); }
+            else { _uvs.Add(Vector2.Zero); _uvs.Add(Vector2.Zero); _uvs.Add(Vector2.Zero); }
+            _tangents.Add(tangents[i0]); _tangents.Add(tangents[i1]); _tangents.Add(tangents[i2]);
+            if (colors != null) { _colors.Add(colors[i0]); _colors.Add(colors[i1]); _colors.Add(colors[i2]); }
             while (_subIndices.Count < submesh + 1)
                 _subIndices.Add(new List<int>());
             var list = _subIndices[submesh];

@@ -14,8 +14,10 @@ public static partial class MeshSlicer
     /// <summary>Points closer than this (squared) are one point when edges are chained and faces checked.</summary>
     private const float SamePointSqr = 1e-10f;
 
-    /// <summary>Edge chaining looks points up in cells of this size, so a neighbour within tolerance is one cell away.</summary>
-    private const float LookupCell = 1e-5f;
+    /// <summary>Edge chaining looks points up in cells of this size; a point within tolerance is almost always in the same one.</summary>
+    private const float LookupCell = 1e-3f;
+
+    private const float SamePoint = 1e-5f;
 
     private static Mesher leftSideMesher = new();
     private static Mesher rightSideMesher = new();
@@ -82,15 +84,15 @@ public static partial class MeshSlicer
 
         // A plane that misses the mesh, or only touches it along a face, would leave one piece holding everything
         // and the other nothing but a sheet: that is no cut.
-        if (!CrossesMesh(shared))
+        if (!CrossesMesh(shared.Vertices))
             return null;
 
         // 2. Fresh state.
         targetMesh = WithAllAttributes(shared);
         verticesNew.Clear();
         colorsNew.Clear();
-        leftSideMesher = new Mesher();
-        rightSideMesher = new Mesher();
+        leftSideMesher.Clear(targetMesh.VertexCount);
+        rightSideMesher.Clear(targetMesh.VertexCount);
 
         // 3. Sort every triangle to its side, cutting those that straddle the plane.
         SplitTriangles(targetMesh);
@@ -140,15 +142,14 @@ public static partial class MeshSlicer
     }
 
     /// <summary>Whether some vertex lies clearly on each side of the plane.</summary>
-    private static bool CrossesMesh(Mesh mesh)
+    private static bool CrossesMesh(Vector3[] vertices)
     {
-        const float offPlane = 1e-5f;
         bool above = false, below = false;
-        foreach (var v in mesh.Vertices)
+        foreach (var v in vertices)
         {
             float distance = bladePlane.GetDistanceToPoint(v);
-            above |= distance > offPlane;
-            below |= distance < -offPlane;
+            above |= distance > SamePoint;
+            below |= distance < -SamePoint;
             if (above && below)
                 return true;
         }
@@ -188,7 +189,16 @@ public static partial class MeshSlicer
             int[] indices = mesh.GetIndices(s);
             for (int t = 0; t + 2 < indices.Length; t += 3)
             {
-                int positive = 0;
+                int i0 = indices[t], i1 = indices[t + 1], i2 = indices[t + 2];
+                int positive = (bladePlane.GetSide(vertices[i0]) ? 1 : 0) + (bladePlane.GetSide(vertices[i1]) ? 1 : 0)
+                    + (bladePlane.GetSide(vertices[i2]) ? 1 : 0);
+                if (positive is 0 or 3)
+                {
+                    // Most triangles lie wholly on one side and go over as they are.
+                    (positive == 3 ? leftSideMesher : rightSideMesher).AddTriangle(i0, i1, i2, vertices, normals,
+                        hasUvs ? uvs : null, tangents, carryColors ? colors : null, s);
+                    continue;
+                }
                 for (int c = 0; c < 3; c++)
                 {
                     int i = indices[t + c];
@@ -197,14 +207,8 @@ public static partial class MeshSlicer
                     triUvs[c] = hasUvs ? uvs[i] : Vector2.Zero;
                     triTangents[c] = tangents[i];
                     triColors[c] = carryColors ? colors[i] : default;
-                    if (bladePlane.GetSide(triVerts[c])) positive++;
                 }
-
-                if (positive is 1 or 2)
-                    Cut_this_Face(triVerts, triNormals, triUvs, triTangents, s);
-                else
-                    (positive == 3 ? leftSideMesher : rightSideMesher)
-                        .AddTriangle(triVerts, triNormals, triUvs, triTangents, carryColors ? triColors : null, s);
+                Cut_this_Face(triVerts, triNormals, triUvs, triTangents, s);
             }
         }
     }
@@ -364,12 +368,14 @@ public static partial class MeshSlicer
         Vector3 last = capVertpolygon[^1];
         int best = -1;
         newEnd = -1;
-        var (cx, cy, cz) = CellOf(last);
-        for (long dx = -1; dx <= 1; dx++)
-        for (long dy = -1; dy <= 1; dy++)
-        for (long dz = -1; dz <= 1; dz++)
+        // Only the cells that the tolerance box around the point reaches: nearly always just its own.
+        var (x0, y0, z0) = CellOf(last - new Vector3(SamePoint, SamePoint, SamePoint));
+        var (x1, y1, z1) = CellOf(last + new Vector3(SamePoint, SamePoint, SamePoint));
+        for (long cx = x0; cx <= x1; cx++)
+        for (long cy = y0; cy <= y1; cy++)
+        for (long cz = z0; cz <= z1; cz++)
         {
-            if (!cutPointCells.TryGetValue((cx + dx, cy + dy, cz + dz), out var points))
+            if (!cutPointCells.TryGetValue((cx, cy, cz), out var points))
                 continue;
             foreach (int j in points)
             {
