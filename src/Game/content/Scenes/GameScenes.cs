@@ -13,12 +13,16 @@ public static class GameScenes
     /// <summary>Build index of the voxel demo scene.</summary>
     public const int VoxelDemoIndex = 3;
 
+    /// <summary>Build index of the animation viewer, where the character clips are judged.</summary>
+    public const int AnimationViewerIndex = 5;
+
     public static string StartScene => TownScene.SceneName;
 
     public static void RegisterAll()
     {
         TownScene.Register(TownIndex);
         VoxelDemoScene.Register(VoxelDemoIndex);
+        AnimationViewerScene.Register(AnimationViewerIndex);
     }
 
     /// <summary>
