@@ -25,6 +25,10 @@ public sealed class HumanoidClips
     public const string Punching = "Punching";
     public const string Hold = "Hold";
     public const string Reload = "Reload";
+    public const string QuickThrow = "Quick_Throw";
+    public const string HammerSwing = "Hammer_Swing";
+    public const string SingleSwing = "Single_Swing";
+    public const string SwingCombo = "Swing_Combo";
 
     private readonly RigMeasure _rig;
     private readonly HumanoidGait _gait;
@@ -49,6 +53,10 @@ public sealed class HumanoidClips
         PunchingClip = BuildPunching();
         HoldClip = BuildHold();
         ReloadClip = BuildReload();
+        QuickThrowClip = BuildQuickThrow();
+        HammerSwingClip = BuildHammerSwing();
+        SingleSwingClip = BuildSingleSwing();
+        SwingComboClip = BuildSwingCombo();
     }
 
     public AnimationClip IdleClip { get; }
@@ -68,10 +76,25 @@ public sealed class HumanoidClips
     public AnimationClip HoldClip { get; }
     public AnimationClip ReloadClip { get; }
 
+    // Clips a held weapon can put in place of the base weapon clips; their events chain the weapon states.
+
+    /// <summary>Preparing clip of a hold weapon thrown at once: the wind-up ends by releasing the hold.</summary>
+    public AnimationClip QuickThrowClip { get; }
+
+    /// <summary>Strike of a hold weapon that returns to the held pose, ready for the next.</summary>
+    public AnimationClip HammerSwingClip { get; }
+
+    /// <summary>Attack of a loop weapon that swings once and ends its loop.</summary>
+    public AnimationClip SingleSwingClip { get; }
+
+    /// <summary>Strike of a hold weapon that goes on into the attack loop.</summary>
+    public AnimationClip SwingComboClip { get; }
+
     public IEnumerable<AnimationClip> All =>
     [
         IdleClip, WalkClip, RunClip, JumpClip, FallClip, LandClip, GetUpBackClip, GetUpFaceClip, DeathClip,
         RifleAimClip, RifleAttackClip, ThrowHoldClip, ThrowAttackClip, PunchingClip, HoldClip, ReloadClip,
+        QuickThrowClip, HammerSwingClip, SingleSwingClip, SwingComboClip,
     ];
 
     private ClipSketch Sketch(string name, float length, bool loop) => new(name, length, loop, _rig);
@@ -125,8 +148,10 @@ public sealed class HumanoidClips
         Add(p, nameof(RightUpLeg), s * 0.8f);
         Add(p, nameof(RightLeg), kneeTrail);
         Add(p, nameof(RightFoot), 12f);
-        Add(p, nameof(LeftArm), armSwing);
-        Add(p, nameof(RightArm), -armSwing);
+        // Arms already held forward swing less, or a brute's would rise above its head.
+        float arms = armSwing * (1f - _gait.ArmReach / 40f);
+        Add(p, nameof(LeftArm), arms);
+        Add(p, nameof(RightArm), -arms);
         Add(p, nameof(LeftForeArm), -elbow * 0.6f);
         Add(p, nameof(RightForeArm), -elbow);
         Add(p, nameof(Body), lean, -4f);
@@ -276,9 +301,9 @@ public sealed class HumanoidClips
             .Set(Hips, -60f).Set(Body, 60f).Set(Head, 10f)
             .Set(LeftUpLeg, -85f).Set(LeftLeg, 125f).Set(LeftFoot, -10f)
             .Set(RightUpLeg, -75f).Set(RightLeg, 110f).Set(RightFoot, -10f)
-            .Set(LeftArm, 30f, 0f, -25f).Set(RightArm, -60f, 0f, 15f)
+            .Set(LeftArm, 10f, 0f, -30f).Set(RightArm, -60f, 0f, 15f)
             .Set(LeftForeArm, -10f).Set(RightForeArm, -30f)
-            .Root(0f, -down * 0.85f, _rig.HipsHeight * 0.05f);
+            .Root(0f, -down * 0.72f, _rig.HipsHeight * 0.05f);
         var crouch = Crouch(0.8f);
         Add(crouch, nameof(LeftArm), -50f);
         Add(crouch, nameof(RightArm), -50f);
@@ -312,7 +337,7 @@ public sealed class HumanoidClips
             .Set(Hips, 35f).Set(Body, 20f).Set(Head, -30f)
             .Set(LeftUpLeg, -115f).Set(LeftLeg, 115f).Set(LeftFoot, 0f)
             .Set(RightUpLeg, -40f).Set(RightLeg, 110f).Set(RightFoot, 40f)
-            .Set(LeftArm, -40f, 0f, -15f).Set(RightArm, -40f, 0f, 15f)
+            .Set(LeftArm, -15f, 0f, -15f).Set(RightArm, -15f, 0f, 15f)
             .Root(0f, -down * 0.5f, -_rig.HipsHeight * 0.08f);
         return Sketch(GetUpFace, 2.3f, loop: false)
             .Key(0f, Lying(false)).Key(0.5f, push).Key(1.05f, kneel).Key(1.55f, lunge).Key(1.95f, Crouch(0.35f)).Key(2.3f, Stand())
@@ -410,12 +435,14 @@ public sealed class HumanoidClips
             .Build();
     }
 
+    /// <summary>Something held ready in the right hand: forearm up, the other hand relaxed near it.</summary>
+    private static BodyPose HoldPose() => new BodyPose()
+        .Set(RightArm, -35f, 0f, 10f).Set(RightForeArm, -65f).Set(RightHand, 15f)
+        .Set(LeftArm, -25f, 0f, -12f).Set(LeftForeArm, -45f).Set(LeftHand, 0f).Set(Head, 3f);
+
     private AnimationClip BuildHold()
     {
-        // Something held ready in the right hand: forearm up, the other hand relaxed near it.
-        var hold = new BodyPose()
-            .Set(RightArm, -35f, 0f, 10f).Set(RightForeArm, -65f).Set(RightHand, 15f)
-            .Set(LeftArm, -25f, 0f, -12f).Set(LeftForeArm, -45f).Set(LeftHand, 0f).Set(Head, 3f);
+        var hold = HoldPose();
         var breathe = hold.Copy().Set(RightArm, -38f, 0f, 11f).Set(LeftArm, -27f, 0f, -13f);
         return Sketch(Hold, 1.6f, loop: true).Key(0f, hold).Key(0.8f, breathe).Build();
     }
@@ -431,4 +458,44 @@ public sealed class HumanoidClips
             .Key(0f, Aiming()).Key(0.25f, lowered).Key(0.55f, magazineOut).Key(0.9f, magazineIn).Key(1.15f, lowered).Key(1.5f, Aiming())
             .Build();
     }
+
+    private AnimationClip BuildQuickThrow() =>
+        Sketch(QuickThrow, 0.3f, loop: false)
+            .Key(0f, ArmsDown()).Key(0.3f, WoundUp())
+            .Event(0.28f, "SetUnHold")
+            .Build();
+
+    /// <summary>Both hands on a handle raised over the head.</summary>
+    private static BodyPose Overhead() => new BodyPose()
+        .Set(RightArm, -165f, 0f, -15f).Set(RightForeArm, -35f).Set(RightHand, 0f)
+        .Set(LeftArm, -165f, 0f, 15f).Set(LeftForeArm, -35f).Set(LeftHand, 0f).Set(Head, -10f);
+
+    /// <summary>Both hands brought down in front, the handle level with the hips.</summary>
+    private static BodyPose Smashed() => new BodyPose()
+        .Set(RightArm, -55f, 0f, -20f).Set(RightForeArm, -15f).Set(RightHand, -25f)
+        .Set(LeftArm, -55f, 0f, 20f).Set(LeftForeArm, -15f).Set(LeftHand, -25f).Set(Head, 15f);
+
+    private AnimationClip BuildHammerSwing() =>
+        Sketch(HammerSwing, 0.9f, loop: false)
+            .Key(0f, HoldPose()).Key(0.25f, Overhead()).Key(0.42f, Smashed()).Key(0.6f, Smashed()).Key(0.9f, HoldPose())
+            .Event(0.2f, "AttackStart").Event(0.42f, "AttackTrigger").Event(0.6f, "AttackEnd").Event(0.85f, "SetHold")
+            .Build();
+
+    private AnimationClip BuildSingleSwing()
+    {
+        var back = new BodyPose().Set(RightArm, -70f, 60f, 30f).Set(RightForeArm, -50f).Set(RightHand, 10f)
+            .Set(LeftArm, -20f, 0f, -15f).Set(LeftForeArm, -40f).Set(LeftHand, 0f).Set(Head, 0f, 10f);
+        var through = new BodyPose().Set(RightArm, -80f, -60f, -10f).Set(RightForeArm, -10f).Set(RightHand, -10f)
+            .Set(LeftArm, -10f, 0f, -20f).Set(LeftForeArm, -40f).Set(LeftHand, 0f).Set(Head, 0f, -10f);
+        return Sketch(SingleSwing, 0.7f, loop: true)
+            .Key(0f, HoldPose()).Key(0.2f, back).Key(0.36f, through).Key(0.7f, HoldPose())
+            .Event(0.18f, "AttackStart").Event(0.3f, "AttackTrigger").Event(0.45f, "AttackEnd").Event(0.66f, "SetAttackUnLoop")
+            .Build();
+    }
+
+    private AnimationClip BuildSwingCombo() =>
+        Sketch(SwingCombo, 0.75f, loop: false)
+            .Key(0f, WoundUp()).Key(0.2f, Smashed()).Key(0.45f, Guard()).Key(0.75f, Guard())
+            .Event(0.05f, "AttackStart").Event(0.2f, "AttackTrigger").Event(0.4f, "AttackEnd").Event(0.7f, "SetAttackLoop")
+            .Build();
 }

@@ -27,11 +27,13 @@ public static class AnimationViewerScene
         Environment();
         Camera();
         var stage = new GameObject("Animation Viewer").AddComponent<AnimationViewerStage>();
+        var dog = Character(CharacterRig.Dog(), "Dog", CharacterAnimators.Dog, new Vector3(2.1f, 0f, 0.6f), DogSteps());
+        dog.stateFlags = [DogClips.Idle, DogClips.Walk, DogClips.Run];
         stage.characters =
         [
             Character(CharacterRig.Human(ModelPaths.HumanSoldier), "Soldier", CharacterAnimators.Human, new Vector3(-0.9f, 0f, 0.4f), HumanSteps(1f)),
             Character(CharacterRig.Monster(), "Monster", CharacterAnimators.Monster, new Vector3(0.7f, 0f, -0.4f), MonsterSteps()),
-            Character(CharacterRig.Dog(), "Dog", CharacterAnimators.Dog, new Vector3(2.1f, 0f, 0.6f), DogSteps()),
+            dog,
             Character(CharacterRig.Titan(), "Titan", CharacterAnimators.Titan, new Vector3(-7f, 0f, -11f),
                 HumanSteps(CharacterAnimators.SizeOf(BodyPlan.Titan, ModelLibrary.TitanVoxelSize))),
         ];
