@@ -34,7 +34,7 @@ public static class AnimationViewerScene
             Character(CharacterRig.Human(ModelPaths.HumanSoldier), "Soldier", CharacterAnimators.Human, new Vector3(-0.9f, 0f, 0.4f), HumanSteps(1f)),
             Character(CharacterRig.Monster(), "Monster", CharacterAnimators.Monster, new Vector3(0.7f, 0f, -0.4f), MonsterSteps()),
             dog,
-            Character(CharacterRig.Titan(), "Titan", CharacterAnimators.Titan, new Vector3(-7f, 0f, -11f),
+            Character(CharacterRig.Titan(), "Titan", CharacterAnimators.Titan, new Vector3(-9f, 0f, -22f),
                 HumanSteps(CharacterAnimators.SizeOf(BodyPlan.Titan, ModelLibrary.TitanVoxelSize))),
         ];
         var canvas = UIFactory.CreateCanvas("Viewer Canvas", new Vector2(1280f, 720f));
@@ -126,7 +126,7 @@ public static class AnimationViewerScene
         orbit.target = target.Transform;
         orbit.distance = 7f;
         orbit.yaw = 190f;
-        orbit.pitch = 14f;
+        orbit.pitch = 9f;
         orbit.distanceMin = 1.5f;
         go.Transform.Rotation = Quaternion.Euler(orbit.pitch, orbit.yaw, 0f);
         go.Transform.Position = target.Transform.Position + go.Transform.Rotation * new Vector3(0f, 0f, -orbit.distance);
