@@ -40,7 +40,6 @@ public sealed class NavMeshSurface : Behaviour
     [NonSerialized] private NavMeshGraph? _graph;
     [NonSerialized] private NavMeshSourceTracker? _tracker;
     [NonSerialized] private readonly SortedSet<int> _dirty = new();
-    [NonSerialized] private int _bakes;
     [NonSerialized] private NavTileBakeJob? _job;
     [NonSerialized] private JobHandle _jobHandle;
     [NonSerialized] private NavMeshGraph? _jobGraph;
@@ -53,7 +52,7 @@ public sealed class NavMeshSurface : Behaviour
     public bool IsUpdating => _dirty.Count > 0 || _job != null;
 
     /// <summary>Increases with every change of the baked surface.</summary>
-    public int Version => _graph == null ? 0 : _graph.Version + _bakes * 1_000_000;
+    public int Version { get; private set; }
 
     public int PolygonCount => _graph?.NodeCount ?? 0;
 
@@ -97,7 +96,7 @@ public sealed class NavMeshSurface : Behaviour
         TilesBaked += all.Length;
         _graph = graph;
         _dirty.Clear();
-        _bakes++;
+        Version++;
         Log.Info($"{Name}: navigation surface baked, {grid.TileCount} tiles, {graph.NodeCount} polygons, in {clock.ElapsedMilliseconds} ms.");
     }
 
@@ -184,6 +183,7 @@ public sealed class NavMeshSurface : Behaviour
 
         foreach (var tile in job.Results) _graph.SetTile(tile);
         TilesBaked += job.Tiles.Length;
+        Version++;
     }
 
     // A whole bake supersedes whatever a worker is baking.
