@@ -175,54 +175,14 @@ internal sealed class NavTileBuilder
         for (int x = 0; x < width; x++)
         {
             int c = x + z * width;
-            for (int i = _cellStart[c], end = i + _cellCount[c]; i < end; i++)
-            {
-                int d = _dist[i];
-                int a = _con[i * 4 + 0];
-                if (a >= 0)
-                {
-                    d = Math.Min(d, _dist[a] + 2);
-                    int aa = _con[a * 4 + 3];
-                    if (aa >= 0) d = Math.Min(d, _dist[aa] + 3);
-                }
-
-                int b = _con[i * 4 + 3];
-                if (b >= 0)
-                {
-                    d = Math.Min(d, _dist[b] + 2);
-                    int bb = _con[b * 4 + 2];
-                    if (bb >= 0) d = Math.Min(d, _dist[bb] + 3);
-                }
-
-                _dist[i] = (ushort)d;
-            }
+            for (int i = _cellStart[c], end = i + _cellCount[c]; i < end; i++) Relax(i, 0, 3);
         }
 
         for (int z = width - 1; z >= 0; z--)
         for (int x = width - 1; x >= 0; x--)
         {
             int c = x + z * width;
-            for (int i = _cellStart[c], end = i + _cellCount[c]; i < end; i++)
-            {
-                int d = _dist[i];
-                int a = _con[i * 4 + 2];
-                if (a >= 0)
-                {
-                    d = Math.Min(d, _dist[a] + 2);
-                    int aa = _con[a * 4 + 1];
-                    if (aa >= 0) d = Math.Min(d, _dist[aa] + 3);
-                }
-
-                int b = _con[i * 4 + 1];
-                if (b >= 0)
-                {
-                    d = Math.Min(d, _dist[b] + 2);
-                    int bb = _con[b * 4 + 0];
-                    if (bb >= 0) d = Math.Min(d, _dist[bb] + 3);
-                }
-
-                _dist[i] = (ushort)d;
-            }
+            for (int i = _cellStart[c], end = i + _cellCount[c]; i < end; i++) Relax(i, 2, 1);
         }
 
         for (int i = 0; i < n; i++)
@@ -230,6 +190,32 @@ internal sealed class NavTileBuilder
             _walk[i] = _dist[i] >= threshold;
             _rectOf[i] = -1;
         }
+    }
+
+    /// <summary>
+    /// Takes a shorter distance from the neighbours already passed: across <paramref name="first"/> and
+    /// <paramref name="second"/> (2), and diagonally beyond each, turning one step on (3).
+    /// </summary>
+    private void Relax(int i, int first, int second)
+    {
+        int d = _dist[i];
+        int a = _con[i * 4 + first];
+        if (a >= 0)
+        {
+            d = Math.Min(d, _dist[a] + 2);
+            int aa = _con[a * 4 + second];
+            if (aa >= 0) d = Math.Min(d, _dist[aa] + 3);
+        }
+
+        int b = _con[i * 4 + second];
+        if (b >= 0)
+        {
+            d = Math.Min(d, _dist[b] + 2);
+            int bb = _con[b * 4 + (second + 3) % 4];
+            if (bb >= 0) d = Math.Min(d, _dist[bb] + 3);
+        }
+
+        _dist[i] = (ushort)d;
     }
 
     private int Neighbour(int cell, int dir)
