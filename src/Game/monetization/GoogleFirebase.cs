@@ -13,5 +13,7 @@ public class GoogleFirebase : MonoBehaviour
         if (instance == null) instance = this;
     }
 
+    public void DropItemTrack(string itemName) => Log.Info($"Analytics: drop_item, item_name = '{itemName}'");
+
     public void ClickButton(string buttonName) => Log.Info($"Analytics: button_click, buttonName = '{buttonName}'");
 }
