@@ -31,6 +31,9 @@ public class TouchInteractiveManager : Singleton<TouchInteractiveManager>
 
     [NonSerialized] private readonly List<RaycastHit> _tapHits = new();
 
+    // The body of the collider the press landed on: a voxel prop keeps its body on its model child.
+    [NonSerialized] private Rigidbody? _pressedBody;
+
     public bool isDragging => holdingObject != null || characterDragger != null;
 
     protected override void OnInitialize()
@@ -70,6 +73,7 @@ public class TouchInteractiveManager : Singleton<TouchInteractiveManager>
             return;
 
         var collider = hit.Collider!;
+        _pressedBody = collider.AttachedRigidbody;
         if (collider.GetComponent<SpawnObjectBehavior>() is { } own)
         {
             holdingObject = own;
@@ -157,7 +161,7 @@ public class TouchInteractiveManager : Singleton<TouchInteractiveManager>
         object payload;
         if (holdingObject != null)
         {
-            var body = holdingObject.GetComponent<Rigidbody>() ?? holdingObject.GetComponentInParent<Rigidbody>();
+            var body = holdingObject.GetComponent<Rigidbody>() ?? _pressedBody ?? holdingObject.GetComponentInChildren<Rigidbody>();
             if (holdJoint != null && body != null)
             {
                 holdJoint.ConnectedBody = body;

@@ -47,9 +47,10 @@ public class SpawnPanelDirect : MonoBehaviour
         EventDispatcher<object>.RemoveListener(ConstanceKeyword.START_DRAG_OBJECT, OnTouchObject);
     }
 
+    // The clear button shows only while an item is armed from the panel, so a fresh opening hides it too.
     protected override void OnEnable()
     {
-        SpawnObjectManager.Instance?.ClearSelectObject();
+        Disarm();
         selectCategories(0);
     }
 

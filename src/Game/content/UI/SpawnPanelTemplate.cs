@@ -42,10 +42,13 @@ public static class SpawnPanelTemplate
         var grid = UIFactory.CreateScrollView("Items", root, new Vector2(PanelSize.X - 24, PanelSize.Y - TabHeight - 92));
         UIFactory.Place(grid.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0, -TabHeight - 24), new Vector2(PanelSize.X - 24, PanelSize.Y - TabHeight - 92));
         grid.Horizontal = false;
-        var layout = grid.Content!.GameObject.AddComponent<GridLayoutGroup>();
+        // Cards in rows rather than the scroll view's single column.
+        var content = grid.Content!.GameObject;
+        EngineObject.DestroyImmediate(content.GetComponent<VerticalLayoutGroup>()!);
+        var layout = content.AddComponent<GridLayoutGroup>();
         layout.CellSize = CardSize;
         layout.Spacing = new Vector2(12, 12);
-        grid.Content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        layout.Padding = new RectOffset(8, 8, 8, 8);
         panel.spawnTransform = grid.Content;
         panel.spawnObjectButtonPrefab = ItemButtonTemplate();
         return panel;
