@@ -19,5 +19,8 @@ public static class AppStateNotifier
         remove => Listeners -= value;
     }
 
+    /// <summary>Forgets every listener; the engine reset calls this through the services.</summary>
+    public static void Reset() => Listeners = null;
+
     private static void Forward(bool paused) => Listeners?.Invoke(paused ? AppState.Background : AppState.Foreground);
 }

@@ -61,6 +61,7 @@ public static class OutsideServices
     public static void Reset()
     {
         _dataFolder = null;
+        AppStateNotifier.Reset();
         AdNetworks.Clear();
         _settings = null;
         _consent = null;

@@ -24,7 +24,7 @@ public class AppOpenAdController : MonoBehaviour
     private bool IsShowable => _appOpenAd != null && _appOpenAd.CanShow;
 
     // Only the chosen network shows app-open ads, or a resume would show one from each network.
-    private bool MayShow => _owner == null || _owner.IsChosenNetwork;
+    private bool MayShow => _owner != null && _owner.IsChosenNetwork;
 
     protected override void Awake()
     {
@@ -85,6 +85,7 @@ public class AppOpenAdController : MonoBehaviour
 
     public void OnAppStateChanged(AppState state)
     {
+        if (!IsAlive(this)) return;
         Log.Info("App State changed to : " + state);
         if (state == AppState.Foreground && IsShowable && MayShow) ShowAd();
     }

@@ -17,7 +17,7 @@ public class MaxOpen : MonoBehaviour
     public bool IsReady => _ad != null && _ad.CanShow;
 
     // Only the chosen network shows app-open ads, or a resume would show one from each network.
-    private bool MayShow => _owner == null || _owner.IsChosenNetwork;
+    private bool MayShow => _owner != null && _owner.IsChosenNetwork;
 
     protected override void Awake() => _owner = GetComponent<MaxMediation>();
 
