@@ -14,7 +14,8 @@ public sealed class AdCardOverlay : MonoBehaviour, IAdPresenter
 {
     // Above the game's canvases, below the native toast.
     private const int SortingOrder = 31000;
-    private const float BannerHeight = 90f;
+    // The standard full banner, in the canvas's 1280 x 720 units.
+    private static readonly Vector2 BannerSize = new(468f, 60f);
 
     private static AdCardOverlay? _current;
 
@@ -199,13 +200,13 @@ public sealed class AdCardOverlay : MonoBehaviour, IAdPresenter
         rt.AnchorMin = new Vector2(0.5f, y);
         rt.AnchorMax = new Vector2(0.5f, y);
         rt.Pivot = new Vector2(0.5f, y);
-        rt.SizeDelta = new Vector2(728f, BannerHeight);
+        rt.SizeDelta = BannerSize;
         rt.AnchoredPosition = Vector2.Zero;
         var button = strip.GameObject.AddComponent<Button>();
         button.TargetGraphic = strip;
         button.OnClick.AddListener(() => overlay._banners.FindAll(b => b.Position == position).ForEach(b => b.NotifyClicked()));
 
-        var label = UIFactory.CreateText("Text", strip.Transform, "Ad · Sample banner from the local ad network", 28);
+        var label = UIFactory.CreateText("Text", strip.Transform, "Ad · Sample banner from the local ad network", 20);
         UIFactory.Stretch(label.RectTransform!);
         label.RaycastTarget = false;
         strip.GameObject.SetActive(false);

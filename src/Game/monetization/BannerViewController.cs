@@ -1,11 +1,14 @@
 using Engine.Core;
 using Engine.Services;
 
-/// <summary>The AdMob banner: a collapsible strip at the top, loaded only while the remote configuration allows in-game ads.</summary>
+/// <summary>The AdMob banner: a collapsible centred strip, loaded only while the remote configuration allows in-game ads.</summary>
 public class BannerViewController : MonoBehaviour
 {
     public string _adUnitId = "";
     public bool adaptive_banner = true;
+
+    /// <summary>The play HUD keeps its mode buttons along the top edge, so the strip sits at the bottom.</summary>
+    public BannerPosition bannerPosition = BannerPosition.Bottom;
 
     [NonSerialized] private BannerAd? _bannerView;
 
@@ -43,7 +46,7 @@ public class BannerViewController : MonoBehaviour
     private void CreateBannerView()
     {
         DestroyAd();
-        var view = GoogleAdMob.Sdk.CreateBanner(_adUnitId, BannerPosition.Top, adaptive_banner);
+        var view = GoogleAdMob.Sdk.CreateBanner(_adUnitId, bannerPosition, adaptive_banner);
         view.LoadFailed += error => Log.Error($"Banner view failed to load an ad with error : {error}");
         view.Loaded += () => Log.Info("Banner view loaded an ad.");
         view.Paid += value =>

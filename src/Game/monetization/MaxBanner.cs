@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Services;
 
-/// <summary>The MAX banner at the top centre: shown once loaded, never in the first two scenes; failed loads retry every <see cref="reloadAttemp"/> seconds.</summary>
+/// <summary>The MAX banner, centred: shown once loaded, never in the first two scenes; failed loads retry every <see cref="reloadAttemp"/> seconds.</summary>
 public class MaxBanner : MonoBehaviour
 {
     public string BannerAdUnitAndroid = "";
@@ -9,6 +9,9 @@ public class MaxBanner : MonoBehaviour
     public string BannerAdUnitId = "";
     public float reloadAttemp = 10f;
     public bool isBannerDisplaying;
+
+    /// <summary>The play HUD keeps its mode buttons along the top edge, so the strip sits at the bottom.</summary>
+    public BannerPosition bannerPosition = BannerPosition.Bottom;
 
     [NonSerialized] private BannerAd? _banner;
 
@@ -18,7 +21,7 @@ public class MaxBanner : MonoBehaviour
     {
         BannerAdUnitId = BannerAdUnitAndroid;
         _banner?.Destroy();
-        _banner = MaxMediation.Sdk.CreateBanner(BannerAdUnitId, BannerPosition.Top, adaptive: false);
+        _banner = MaxMediation.Sdk.CreateBanner(BannerAdUnitId, bannerPosition, adaptive: false);
         _banner.Loaded += ShowBanner;
         _banner.LoadFailed += error =>
         {

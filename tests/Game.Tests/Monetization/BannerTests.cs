@@ -14,7 +14,7 @@ public sealed class BannerTests : MonetizationFixture
         ads.admobMediation!.ShowBanner();
         Host.RunFor(2f);
         Assert.Null(ads.admobMediation.bannerAds!.BannerView);
-        Assert.False(Cards.IsBannerShowing(BannerPosition.Top));
+        Assert.False(Cards.IsBannerShowing(BannerPosition.Bottom));
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public sealed class BannerTests : MonetizationFixture
         Host.RunFor(2f);
         Assert.True(ads.maxMediation!.bannerController!.Banner!.IsLoaded);
         Assert.Equal(expectShown, ads.maxMediation.bannerController.isBannerDisplaying);
-        Assert.Equal(expectShown, Cards.IsBannerShowing(BannerPosition.Top));
+        Assert.Equal(expectShown, Cards.IsBannerShowing(BannerPosition.Bottom));
     }
 
     [Fact]
