@@ -92,12 +92,7 @@ public class AppOpenAdController : MonoBehaviour
 
     private void RegisterEventHandlers(FullScreenAd ad)
     {
-        ad.Paid += value =>
-        {
-            Log.Info($"App open ad paid {value.ValueMicros} {value.CurrencyCode}.");
-            AdManager.Instance?.AdmobLogAdjustRevenue(value, ad.NetworkName);
-        };
-        ad.Impression += () => Log.Info("App open ad recorded an impression.");
+        GoogleAdMob.ReportRevenue(ad, "App open ad");
         ad.Clicked += () => Log.Info("App open ad was clicked.");
         ad.Opened += () => Log.Info("App open ad full screen content opened.");
         ad.Closed += () =>

@@ -86,6 +86,17 @@ public class GoogleAdMob : AdMediation
         else callback?.Invoke(false);
     }
 
+    /// <summary>Revenue of an AdMob full-screen ad goes to attribution; it and the impression are logged.</summary>
+    public static void ReportRevenue(FullScreenAd ad, string label)
+    {
+        ad.Paid += value =>
+        {
+            Log.Info($"{label} paid {value.ValueMicros} {value.CurrencyCode}.");
+            AdManager.Instance?.AdmobLogAdjustRevenue(value, ad.NetworkName);
+        };
+        ad.Impression += () => Log.Info($"{label} recorded an impression.");
+    }
+
     public NativeAdHandler? GetHandle(string id)
     {
         foreach (var native in totalNatives)

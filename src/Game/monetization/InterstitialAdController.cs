@@ -53,12 +53,7 @@ public class InterstitialAdController : MonoBehaviour
 
     private void RegisterEventHandlers(FullScreenAd ad)
     {
-        ad.Paid += value =>
-        {
-            Log.Info($"Interstitial ad paid {value.ValueMicros} {value.CurrencyCode}.");
-            AdManager.Instance?.AdmobLogAdjustRevenue(value, ad.NetworkName);
-        };
-        ad.Impression += () => Log.Info("Interstitial ad recorded an impression.");
+        GoogleAdMob.ReportRevenue(ad, "Interstitial ad");
         ad.Clicked += () => GoogleFirebase.instance?.InterClicked();
         ad.Opened += () =>
         {

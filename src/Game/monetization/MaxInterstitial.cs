@@ -26,8 +26,7 @@ public class MaxInterstitial : MonoBehaviour
             if (!IsAlive(this)) return;
             if (ad == null)
             {
-                interstitialRetryAttempt++;
-                float delay = MaxBackoff.DelaySeconds(interstitialRetryAttempt);
+                float delay = MaxBackoff.Next(ref interstitialRetryAttempt);
                 Log.Info($"MAX interstitial failed to load ({error}); trying again in {delay:0} s.");
                 Invoke(nameof(LoadInterstitial), delay);
                 return;

@@ -33,8 +33,7 @@ public class MaxReward : MonoBehaviour
             if (!IsAlive(this)) return;
             if (ad == null)
             {
-                rewardedRetryAttempt++;
-                float delay = MaxBackoff.DelaySeconds(rewardedRetryAttempt);
+                float delay = MaxBackoff.Next(ref rewardedRetryAttempt);
                 Log.Info($"MAX rewarded ad failed to load ({error}); trying again in {delay:0} s.");
                 Invoke(nameof(LoadRewardedAd), delay);
                 GoogleFirebase.instance?.RewardFaild();

@@ -68,12 +68,7 @@ public class RewardedAdController : MonoBehaviour
 
     private void RegisterEventHandlers(FullScreenAd ad)
     {
-        ad.Paid += value =>
-        {
-            Log.Info($"Rewarded ad paid {value.ValueMicros} {value.CurrencyCode}.");
-            AdManager.Instance?.AdmobLogAdjustRevenue(value, ad.NetworkName);
-        };
-        ad.Impression += () => Log.Info("Rewarded ad recorded an impression.");
+        GoogleAdMob.ReportRevenue(ad, "Rewarded ad");
         ad.Clicked += () => GoogleFirebase.instance?.RewardClicked();
         ad.Opened += () => Constant.Send(Constant.REWARD_OPEN);
         ad.Closed += () =>

@@ -22,24 +22,22 @@ public static class MonetizationTemplate
         var analytics = new GameObject("GoogleFirebase");
         analytics.AddComponent<GoogleFirebase>().revenueEventToken = settings.revenueEventToken;
 
-        var adsObject = new GameObject("AdManager");
-        adsObject.SetActive(false);
-        var ads = adsObject.AddComponent<AdManager>();
-        ads.adNetwork = settings.adNetwork;
-        ads.admobMediation = BuildAdMob(adsObject.Transform, settings);
-        ads.maxMediation = BuildMax(adsObject.Transform, settings);
-        ads.adNotification = BuildNotification();
-        adsObject.SetActive(true);
+        var ads = Configured<AdManager>("AdManager", null, a =>
+        {
+            a.adNetwork = settings.adNetwork;
+            a.admobMediation = BuildAdMob(a.Transform, settings);
+            a.maxMediation = BuildMax(a.Transform, settings);
+            a.adNotification = BuildNotification();
+        });
 
-        var configObject = new GameObject("FirebaseRemoteConfigs");
-        configObject.SetActive(false);
-        var config = configObject.AddComponent<FirebaseRemoteConfigs>();
-        config.ingame_ads_enable = settings.ingameAdsEnable;
-        config.secondary_interstitial_duration = settings.secondaryInterstitialDuration;
-        config.m_firstInterstitialOffset = settings.firstInterstitialOffset;
-        config.forceRemoveAds = settings.forceRemoveAds;
-        config.adjustAppToken = settings.attributionAppToken;
-        configObject.SetActive(true);
+        Configured<FirebaseRemoteConfigs>("FirebaseRemoteConfigs", null, config =>
+        {
+            config.ingame_ads_enable = settings.ingameAdsEnable;
+            config.secondary_interstitial_duration = settings.secondaryInterstitialDuration;
+            config.m_firstInterstitialOffset = settings.firstInterstitialOffset;
+            config.forceRemoveAds = settings.forceRemoveAds;
+            config.adjustAppToken = settings.attributionAppToken;
+        });
 
         BuildAppUpdate();
         return ads;
@@ -64,16 +62,14 @@ public static class MonetizationTemplate
         var natives = new List<NativeAdHandler>();
         foreach (var placement in settings.natives)
         {
-            var handlerObject = new GameObject("Native " + placement.adsID, go.Transform);
-            handlerObject.SetActive(false);
-            var handler = handlerObject.AddComponent<NativeAdHandler>();
-            handler.adsID = placement.adsID;
-            handler.android_adUnitId = placement.androidUnit;
-            handler.ios_adUnitId = placement.iosUnit;
-            handler.testMode = placement.testMode;
-            handler.testAdUnitId = settings.admobNativeTestUnit;
-            handlerObject.SetActive(true);
-            natives.Add(handler);
+            natives.Add(Configured<NativeAdHandler>("Native " + placement.adsID, go.Transform, handler =>
+            {
+                handler.adsID = placement.adsID;
+                handler.android_adUnitId = placement.androidUnit;
+                handler.ios_adUnitId = placement.iosUnit;
+                handler.testMode = placement.testMode;
+                handler.testAdUnitId = settings.admobNativeTestUnit;
+            }));
         }
         admob.totalNatives = natives.ToArray();
         return admob;
@@ -115,12 +111,19 @@ public static class MonetizationTemplate
         return canvas.GameObject;
     }
 
-    private static AppUpdate BuildAppUpdate()
+    // The component wakes only once its fields are set, as a scene object would.
+    private static T Configured<T>(string name, Transform? parent, Action<T> configure) where T : Component, new()
     {
-        var go = new GameObject("AppUpdate");
+        var go = new GameObject(name, parent);
         go.SetActive(false);
-        var update = go.AddComponent<AppUpdate>();
+        var component = go.AddComponent<T>();
+        configure(component);
+        go.SetActive(true);
+        return component;
+    }
 
+    private static AppUpdate BuildAppUpdate() => Configured<AppUpdate>("AppUpdate", null, update =>
+    {
         var canvas = UIFactory.CreateCanvas("Update Panel", UiKit.ReferenceResolution, OverlaySortingOrder);
         var panel = UIFactory.CreatePanel("Panel", canvas.Transform, UiKit.Panel);
         UIFactory.Place(panel.RectTransform!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 240f));
@@ -133,7 +136,5 @@ public static class MonetizationTemplate
         canvas.GameObject.SetActive(false);
 
         update.newIpdateAvaiablePanel = canvas.GameObject;
-        go.SetActive(true);
-        return update;
-    }
+    });
 }
