@@ -25,6 +25,9 @@ public class AdManager : Singleton<AdManager>
     public float deltaInterstitial;
     public float InterstitialShowFirstOffset = 15f;
 
+    /// <summary>What a rewarded request hears while no network serves the facade: refused unless set (test and demo scenes grant).</summary>
+    public bool rewardWithoutNetwork;
+
     private static bool ForceRemoveAds => FirebaseRemoteConfigs.Instance is { forceRemoveAds: true };
 
     public void SetConfig(bool shouldShowAds, float interstitialInterval, float firstInterstitialOffset)
@@ -66,10 +69,11 @@ public class AdManager : Singleton<AdManager>
         }
         if (AdController == null)
         {
+            string outcome = rewardWithoutNetwork ? "the reward is granted without an ad" : "the request failed";
             Log.Info(Isset
-                ? $"A rewarded ad was asked for, but the network {adNetwork} has no adapter; the request failed."
-                : "A rewarded ad was asked for before the ads were configured; the request failed.");
-            callback?.Invoke(false);
+                ? $"A rewarded ad was asked for, but the network {adNetwork} has no adapter; {outcome}."
+                : $"A rewarded ad was asked for before the ads were configured; {outcome}.");
+            callback?.Invoke(rewardWithoutNetwork);
             return;
         }
         AdController.ShowReward(OncePerRequest(callback));
