@@ -31,8 +31,6 @@ public sealed class LocalAdService : IAdService
     /// <summary>Set by tests: the next loads fail (true) or succeed (false) whatever the failure rate says.</summary>
     public bool? ForceLoadFailure { get; set; }
 
-    public int LoadsStarted { get; private set; }
-
     public void Initialize(Action onComplete)
     {
         if (IsInitialized)
@@ -104,7 +102,6 @@ public sealed class LocalAdService : IAdService
 
     private bool CanLoad(AdFormat format, string adUnitId, out string? refusal)
     {
-        LoadsStarted++;
         refusal = !IsInitialized ? "the ad network has not started"
             : string.IsNullOrEmpty(adUnitId) ? $"no ad unit is set for the {format} ad"
             : !_settings.networkReachable ? "no network connection"
