@@ -51,7 +51,7 @@ public sealed class RewardedCardWindowTests : IDisposable
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Sky;
         var ads = MonetizationTemplate.Install(MonetizationSettings.Load());
-        var badge = new GameObject("Reward badge").AddComponent<RewardBadgeStandIn>();
+        var badge = new GameObject("Reward badge").AddComponent<RewardBadgeProbe>();
         for (int i = 0; i < 300 && !(ads.maxMediation!.rewardController!.IsReady); i++) _host.Step();
         Assert.True(ads.maxMediation!.rewardController!.IsReady, "no rewarded ad loaded");
 

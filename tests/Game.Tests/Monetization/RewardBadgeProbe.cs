@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Game.Tests.Monetization;
 
 /// <summary>A reward badge as a catalogue card uses it: the item is granted only when the rewarded ad pays out.</summary>
-public sealed class RewardBadgeStandIn : MonoBehaviour
+public sealed class RewardBadgeProbe : MonoBehaviour
 {
     public const string RewardFailure = "reward failure!";
 
