@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Rendering.Rigs;
+using Game.Content.Monetization;
 using Game.Content.Sandbox;
 using Game.Content.Shell;
 using Game.Content.UI;
@@ -27,7 +28,7 @@ public static class FirstPersonPlay
         new GameObject("InteractionManager").AddComponent<InteractionManager>();
         new GameObject("Placement").AddComponent<Placement>();
         new GameObject("ConfirmDialogManager").AddComponent<ConfirmDialogManager>();
-        new GameObject("AdManager").AddComponent<AdManager>();
+        MonetizationTemplate.Install();
         var hud = HudBuilder.Build();
 
         var rig = FirstPersonRigBuilder.Build(spawnPosition, spawnRotation, FpsPadTemplate.Build(), FirstPersonRigBuilder.BuildCameraTemplate());
