@@ -37,6 +37,8 @@ public sealed class ConfigurableJoint : Joint
 
     [NonSerialized] private AngularServo? m_servo;
     [NonSerialized] private Jitter2.LinearMath.JQuaternion m_restRelative = Jitter2.LinearMath.JQuaternion.Identity;
+    [NonSerialized] private bool m_hasRest;
+    [NonSerialized] private Rigidbody? m_restOther;
 
     public JointDrive XDrive { get => m_xDrive; set => m_xDrive = value; }
 
@@ -53,9 +55,9 @@ public sealed class ConfigurableJoint : Joint
         get => m_slerpDrive;
         set
         {
-            var was = Drives(m_slerpDrive);
             m_slerpDrive = value;
-            if (was != Drives(value)) MarkChanged();
+            // A drive that eases off to nothing keeps its servo (at no torque), so the pose it measures from stays.
+            if (m_servo == null && Drives(value)) MarkChanged();
         }
     }
 
@@ -113,10 +115,18 @@ public sealed class ConfigurableJoint : Joint
         LinearConstraints(world, self, other, anchor, axes, into);
         AngularConstraints(world, self, other, axes, into);
 
+        var hadServo = m_servo != null;
         m_servo = null;
-        if (Drives(m_slerpDrive))
+        if (Drives(m_slerpDrive) || hadServo)
         {
-            m_restRelative = Jitter2.LinearMath.JQuaternion.Conjugate(other.Orientation) * self.Orientation;
+            // The target is a turn from the pose the bodies were first linked in, kept over rebuilds.
+            if (!m_hasRest || !ReferenceEquals(m_restOther, ConnectedBody))
+            {
+                m_restRelative = Jitter2.LinearMath.JQuaternion.Conjugate(other.Orientation) * self.Orientation;
+                m_restOther = ConnectedBody;
+                m_hasRest = true;
+            }
+
             m_servo = world.CreateConstraint<AngularServo>(other, self);
             m_servo.Initialize(m_restRelative);
             into.Add(m_servo);
@@ -282,14 +292,18 @@ public sealed class ConfigurableJoint : Joint
         if (m_servo is not { IsValid: true } servo) return;
         var k = MathF.Max(0f, m_slerpDrive.PositionSpring);
         var c = MathF.Max(0f, m_slerpDrive.PositionDamper);
-        var target = m_restRelative * m_targetRotation.ToJ();
-        servo.TargetRelativeOrientation = Jitter2.LinearMath.JQuaternion.Normalize(target);
         var stiffness = c + h * k;
-        if (!(stiffness > 0f)) return;
-        servo.Softness = 1f / stiffness;
-        servo.Bias = MathF.Min(1f, 2f * k * dt / stiffness);
         var max = m_slerpDrive.MaximumForce;
-        servo.MaximumTorque = float.IsFinite(max) && max < float.MaxValue ? MathF.Max(0f, max) : float.PositiveInfinity;
+        var (target, softness, bias, torque) = stiffness > 0f
+            ? (Jitter2.LinearMath.JQuaternion.Normalize(m_restRelative * m_targetRotation.ToJ()), 1f / stiffness,
+                MathF.Min(1f, 2f * k * dt / stiffness),
+                float.IsFinite(max) && max < float.MaxValue ? MathF.Max(0f, max) : float.PositiveInfinity)
+            : (servo.TargetRelativeOrientation, servo.Softness, servo.Bias, 0f);
+        // Only on change: a servo told anything, even what it had, keeps its bodies from falling asleep.
+        if (servo.TargetRelativeOrientation != target) servo.TargetRelativeOrientation = target;
+        if (servo.Softness != softness) servo.Softness = softness;
+        if (servo.Bias != bias) servo.Bias = bias;
+        if (servo.MaximumTorque != torque) servo.MaximumTorque = torque;
     }
 
     // Backward Euler on m·dv = (k·(x − v'·dt) − c·v')·dt, so the spring never overshoots however stiff.
