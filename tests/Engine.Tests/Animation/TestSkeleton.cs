@@ -49,13 +49,13 @@ internal static class TestSkeleton
             var t = Add(thigh, h, new Vector3(0, -0.22f, 0), new Vector3(0.13f, 0.42f, 0.13f), 8f, BoneRole.Leg,
                 b => { b.Swing1 = 70f; b.Swing2 = 25f; });
             Add(shin, t, new Vector3(0, -0.22f, 0), new Vector3(0.11f, 0.42f, 0.11f), 4.5f, BoneRole.Leg,
-                b => { b.Hinge = true; b.TwistAxis = Vector3.Right; b.LowTwist = -130f; b.HighTwist = 0f; });
+                b => { b.Hinge = true; b.TwistAxis = Vector3.Right; b.LowTwist = 0f; b.HighTwist = 130f; });
             var upper = Bone(side < 0 ? "LeftArm" : "RightArm", chest, new Vector3(0.24f * side, 0.44f, 0));
             var fore = Bone(side < 0 ? "LeftForeArm" : "RightForeArm", upper, new Vector3(0, -0.3f, 0));
             var u = Add(upper, c, new Vector3(0, -0.14f, 0), new Vector3(0.1f, 0.28f, 0.1f), 2.5f, BoneRole.None,
                 b => { b.Swing1 = 80f; b.Swing2 = 80f; b.LowTwist = -60f; b.HighTwist = 60f; });
             Add(fore, u, new Vector3(0, -0.14f, 0), new Vector3(0.09f, 0.28f, 0.09f), 2f, BoneRole.None,
-                b => { b.Hinge = true; b.TwistAxis = Vector3.Right; b.LowTwist = 0f; b.HighTwist = 140f; });
+                b => { b.Hinge = true; b.TwistAxis = Vector3.Right; b.LowTwist = -140f; b.HighTwist = 0f; });
         }
 
         var ragdoll = root.AddComponent<ActiveRagdoll>();
