@@ -53,7 +53,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     {
         if (!(deltaTime > 0f)) return;
         Flush();
-        var (substeps, iterations) = StepQuality();
+        var (substeps, iterations, relaxation) = StepQuality();
         var h = deltaTime / substeps;
         foreach (var joint in m_joints) joint.PrepareStep(deltaTime, h);
         var caps = World.AngularCaps;
@@ -66,27 +66,37 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         }
 
         m_interpolator.BeforeStep(m_bodies);
-        World.Step(deltaTime, substeps, iterations);
+        World.Step(deltaTime, substeps, iterations, relaxation);
         WriteBack();
         m_interpolator.AfterStep(m_bodies);
         for (var i = m_joints.Count - 1; i >= 0; i--) m_joints[i].CheckBreak(deltaTime);
         Contacts.Dispatch();
     }
 
-    /// <summary>The scene's substeps and iterations, raised to what the most demanding awake body asks for.</summary>
-    private (int Substeps, int Iterations) StepQuality()
+    /// <summary>
+    /// The scene's substeps and iterations, raised to what the most demanding awake body asks for. Extra
+    /// substeps a body asks for share out the scene's iterations per step among them (each substep already
+    /// corrects what the last one left), so raising them does not multiply the solver's work as well.
+    /// </summary>
+    private (int Substeps, int Iterations, int Relaxation) StepQuality()
     {
-        var substeps = Math.Max(1, Settings.Substeps);
-        var iterations = Math.Max(1, Settings.SolverIterations);
+        var sceneSubsteps = Math.Max(1, Settings.Substeps);
+        var sceneIterations = Math.Max(1, Settings.SolverIterations);
+        var sceneRelaxation = Math.Max(0, Settings.RelaxationIterations);
+        var substeps = sceneSubsteps;
+        var asked = 0;
         foreach (var body in m_bodies)
         {
-            if (body.SolverSubsteps <= substeps && body.SolverIterations <= iterations) continue;
+            if (body.SolverSubsteps <= substeps && body.SolverIterations <= asked) continue;
             if (body.Body is not { MotionType: MotionType.Dynamic, IsActive: true }) continue;
             substeps = Math.Max(substeps, body.SolverSubsteps);
-            iterations = Math.Max(iterations, body.SolverIterations);
+            asked = Math.Max(asked, body.SolverIterations);
         }
 
-        return (substeps, iterations);
+        if (substeps == sceneSubsteps) return (substeps, Math.Max(sceneIterations, asked), sceneRelaxation);
+        var share = (float)sceneSubsteps / substeps;
+        return (substeps, Math.Max((int)MathF.Ceiling(sceneIterations * share), Math.Max(1, asked)),
+            Math.Min(sceneRelaxation, Math.Max(1, (int)MathF.Ceiling(sceneRelaxation * share))));
     }
 
     // Parents first: writing a parent's pose moves its children's transforms, which would otherwise read as

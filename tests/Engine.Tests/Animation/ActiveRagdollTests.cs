@@ -177,6 +177,23 @@ public sealed class ActiveRagdollTests : IDisposable
             Assert.True(Vector3.Distance(bone.AnimatedBone!.Position, bone.Transform.Position) < 1e-3f, bone.Name);
     }
 
+    [Fact]
+    public void ACloneOfATemplateFollowsItsOwnBones()
+    {
+        var template = TestSkeleton.Build(Vector3.Zero, Quaternion.Identity);
+        template.GameObject.SetActive(false);
+        var clone = EngineObject.Instantiate(template.GameObject, new Vector3(3, 0, 0), Quaternion.Identity);
+        clone.SetActive(true);
+        PhysicsScene.Ground();
+        _host.RunFor(0.5f);
+
+        var ragdoll = clone.GetComponent<ActiveRagdoll>()!;
+        Assert.True(ragdoll.Initialized);
+        Assert.False(template.Initialized);
+        Assert.All(ragdoll.Bones, b => Assert.True(b.AnimatedBone!.IsChildOf(clone.Transform), b.Name));
+        Assert.True(Vector3.Distance(new Vector3(3, 1, 0), ragdoll.Hips!.Transform.Position) < 0.05f);
+    }
+
     private sealed class ContactReceiver : MonoBehaviour, IRagdollCollisionReceiver
     {
         public readonly List<RagdollCollision> Entered = new();

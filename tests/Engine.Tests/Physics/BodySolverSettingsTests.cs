@@ -26,6 +26,12 @@ public sealed class BodySolverSettingsTests : IDisposable
         Assert.Equal(4, JitterWorld.SubstepCount);
         Assert.Equal(10, JitterWorld.SolverIterations.solver);
 
+        // Asking only for substeps shares the scene's 6 iterations and 4 relaxation passes out among them.
+        limb.SolverIterations = 0;
+        _host.Step();
+        Assert.Equal(4, JitterWorld.SubstepCount);
+        Assert.Equal((2, 1), JitterWorld.SolverIterations);
+
         // Once the demanding body sleeps, the scene's own settings are back.
         _host.RunFor(3f);
         Assert.True(limb.IsSleeping());

@@ -12,15 +12,6 @@ public sealed class LimbJointTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static Rigidbody Anchor(Vector3 at)
-    {
-        var go = new GameObject("anchor");
-        go.Transform.Position = at;
-        var rb = go.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
-        return rb;
-    }
-
     /// <summary>A rod of <paramref name="mass"/> from the pivot at its origin to twice <paramref name="arm"/> (a cube when the arm is zero).</summary>
     private static Rigidbody Limb(Vector3 pivot, Vector3 arm, float mass)
     {
@@ -59,7 +50,7 @@ public sealed class LimbJointTests : IDisposable
     public void AngularDriveHoldsALimbOutAgainstGravityLikeASpring(float spring, int substeps)
     {
         // 2 kg held out 0.5 m: gravity turns it with 9.81 N·m, so a spring of k N·m/rad sags by about 9.81/k rad.
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var limb = Limb(new Vector3(0, 5, 0), new Vector3(0.5f, 0, 0), 2f);
         limb.SolverSubsteps = substeps;
         var joint = Socket(limb, anchor);
@@ -75,7 +66,7 @@ public sealed class LimbJointTests : IDisposable
     [Fact]
     public void AngularDriveTurnsTheLimbToItsTargetAndItsTorqueLimitHolds()
     {
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var limb = Limb(new Vector3(0, 5, 0), new Vector3(0.5f, 0, 0), 1f);
         limb.UseGravity = false;
         var joint = Socket(limb, anchor);
@@ -86,7 +77,7 @@ public sealed class LimbJointTests : IDisposable
 
         // A weak drive cannot lift 2 kg on a 0.5 m arm (9.81 N·m): it hangs down.
         var weak = Limb(new Vector3(3, 5, 0), new Vector3(0.5f, 0, 0), 2f);
-        var held = Socket(weak, Anchor(new Vector3(3, 5, 0)));
+        var held = Socket(weak, PhysicsScene.Anchor(new Vector3(3, 5, 0)));
         held.SlerpDrive = new JointDrive { PositionSpring = 5000f, PositionDamper = 100f, MaximumForce = 2f };
         var lowest = 0f;
         for (var i = 0; i < 100; i++)
@@ -123,7 +114,7 @@ public sealed class LimbJointTests : IDisposable
             var body = Limb(at, Vector3.Zero, 1f);
             body.UseGravity = false;
             body.AngularDrag = 0f;
-            var joint = Socket(body, Anchor(at));
+            var joint = Socket(body, PhysicsScene.Anchor(at));
             joint.AngularXMotion = x;
             joint.AngularYMotion = y;
             joint.AngularZMotion = z;
@@ -143,7 +134,7 @@ public sealed class LimbJointTests : IDisposable
     public void EachLinearAxisIsLockedLimitedOrFreeAsSet(ConfigurableJointMotion x, ConfigurableJointMotion y,
         float minX, float maxX, float minY, float maxY)
     {
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var body = Limb(new Vector3(0, 5, 0), Vector3.Zero, 1f);
         var joint = body.GameObject.AddComponent<ConfigurableJoint>();
         joint.XMotion = x;
@@ -181,7 +172,7 @@ public sealed class LimbJointTests : IDisposable
             joint.SwingAxis = Vector3.Up;
             joint.Swing1Limit = new SoftJointLimit(10f);
             joint.Swing2Limit = new SoftJointLimit(60f);
-            joint.ConnectedBody = Anchor(at);
+            joint.ConnectedBody = PhysicsScene.Anchor(at);
             _host.Step();
             Spin(limb, at, spin);
             var widest = 0f;
@@ -214,7 +205,7 @@ public sealed class LimbJointTests : IDisposable
             knee.HighTwistLimit = new SoftJointLimit(0f);
             knee.Swing1Limit = new SoftJointLimit(0f);
             knee.Swing2Limit = new SoftJointLimit(0f);
-            knee.ConnectedBody = Anchor(at);
+            knee.ConnectedBody = PhysicsScene.Anchor(at);
             _host.Step();
             Spin(shin, at, new Vector3(spin, 0, 0));
             // How far the shin turns the way it was spun (it may bounce back off a limit the other way).
@@ -238,7 +229,7 @@ public sealed class LimbJointTests : IDisposable
     [Fact]
     public void AHangingPendulumComesToRestAndSleeps()
     {
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var bob = Limb(new Vector3(0, 5, 0), new Vector3(0, -1f, 0), 3f);
         bob.AngularDrag = 2f;
         var joint = bob.GameObject.AddComponent<CharacterJoint>();
@@ -257,7 +248,7 @@ public sealed class LimbJointTests : IDisposable
     public void CharacterJointReportsItsLoadAndBreaks(int substeps)
     {
         PhysicsSystem.Instance.Settings.Substeps = substeps;
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var weight = Limb(new Vector3(0, 5, 0), new Vector3(0, -0.5f, 0), 10f);
         var joint = weight.GameObject.AddComponent<CharacterJoint>();
         joint.ConnectedBody = anchor;

@@ -32,7 +32,7 @@ public sealed class ActiveRagdoll : MonoBehaviour
     /// <summary>Solver substeps and iterations the bodies ask for while awake.</summary>
     public int Substeps = 4;
 
-    public int SolverIterations = 6;
+    public int SolverIterations = 4;
 
     /// <summary>Angular speed cap of every bone, rad/s.</summary>
     public float MaxAngularSpeed = 30f;

@@ -7,6 +7,7 @@ namespace Engine.Animation.Ragdoll;
 /// One physical bone of a ragdoll as content sets it up: the animated bone it follows, its box, mass and joint.
 /// Vectors and the box are in the animated bone's local frame at rest.
 /// </summary>
+[Serializable]
 public sealed class RagdollBone
 {
     /// <summary>The animated bone this physical bone follows and, when ragdolled, poses.</summary>

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 namespace Engine.Animation.Ragdoll;
 
 /// <summary>The physical bones of a ragdoll, parents before children, the hips first.</summary>
+[Serializable]
 public sealed class RagdollDefinition
 {
     public List<RagdollBone> Bones = new();

@@ -60,15 +60,15 @@ internal sealed class PhysicsWorld : IDisposable
 
     public int StepCount { get; private set; }
 
-    public void ApplySettings() => ApplySettings(Settings.Substeps, Settings.SolverIterations);
+    public void ApplySettings() => ApplySettings(Settings.Substeps, Settings.SolverIterations, Settings.RelaxationIterations);
 
     /// <summary>Pushes the settings to Jitter, with the substeps and iterations this step runs at.</summary>
-    public void ApplySettings(int substeps, int solverIterations)
+    public void ApplySettings(int substeps, int solverIterations, int relaxationIterations)
     {
         // Only on change: Jitter may wake bodies when world settings are assigned.
         var gravity = Settings.Gravity.ToJ();
         if (World.Gravity != gravity) World.Gravity = gravity;
-        var iterations = (Math.Max(1, solverIterations), Math.Max(0, Settings.RelaxationIterations));
+        var iterations = (Math.Max(1, solverIterations), Math.Max(0, relaxationIterations));
         if (World.SolverIterations != iterations) World.SolverIterations = iterations;
         substeps = Math.Max(1, substeps);
         if (World.SubstepCount != substeps) World.SubstepCount = substeps;
@@ -205,16 +205,16 @@ internal sealed class PhysicsWorld : IDisposable
     public List<(RigidBody Body, float Cap)> AngularCaps { get; } = new();
 
     /// <summary>One physics step at the scene's substeps and iterations.</summary>
-    public void Step(float dt) => Step(dt, Settings.Substeps, Settings.SolverIterations);
+    public void Step(float dt) => Step(dt, Settings.Substeps, Settings.SolverIterations, Settings.RelaxationIterations);
 
     /// <summary>
     /// One physics step of <paramref name="substeps"/> solver substeps: contacts are found once, then
     /// constraints, drives and integration run on every substep.
     /// </summary>
-    public void Step(float dt, int substeps, int solverIterations)
+    public void Step(float dt, int substeps, int solverIterations, int relaxationIterations)
     {
         substeps = Math.Max(1, substeps);
-        ApplySettings(substeps, solverIterations);
+        ApplySettings(substeps, solverIterations, relaxationIterations);
         var h = dt / substeps;
         var halfKick = (Settings.Gravity * (0.5f * h)).ToJ();
         foreach (var body in World.RigidBodies)
