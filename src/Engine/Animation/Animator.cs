@@ -24,6 +24,7 @@ public class Animator : Behaviour
     [NonSerialized] private HashSet<string>? _warned;
     [NonSerialized] private ClipContribution[] _contributions = new ClipContribution[8];
     [NonSerialized] private float[] _blendWeights = new float[8];
+    [NonSerialized] private List<Behaviour> _receivers = new();
 
     /// <summary>What the animator plays; setting another starts its layers from their default states.</summary>
     public RuntimeAnimatorController? Controller
@@ -241,7 +242,8 @@ public class Animator : Behaviour
     internal void SendEvent(AnimationEvent e, AnimationClip clip)
     {
         bool received = false;
-        foreach (var behaviour in GameObject.GetComponents<Behaviour>())
+        GameObject.GetComponents(_receivers);
+        foreach (var behaviour in _receivers)
         {
             var method = EventMethod(behaviour.GetType(), e.FunctionName);
             if (method == null) continue;

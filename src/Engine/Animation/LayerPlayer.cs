@@ -116,17 +116,32 @@ internal sealed class LayerPlayer
 
     private void NotifyEnter(StatePlayback playback)
     {
-        foreach (var b in playback.State.Behaviours) _animator.RunBehaviour(() => b.OnStateEnter(_animator, Info(playback), Index), b);
+        var behaviours = playback.State.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            _animator.RunBehaviour(() => b.OnStateEnter(_animator, Info(playback), Index), b);
+        }
     }
 
     private void UpdateBehaviours(StatePlayback playback)
     {
-        foreach (var b in playback.State.Behaviours) _animator.RunBehaviour(() => b.OnStateUpdate(_animator, Info(playback), Index), b);
+        var behaviours = playback.State.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            _animator.RunBehaviour(() => b.OnStateUpdate(_animator, Info(playback), Index), b);
+        }
     }
 
     private void ExitState(StatePlayback playback)
     {
-        foreach (var b in playback.State.Behaviours) _animator.RunBehaviour(() => b.OnStateExit(_animator, Info(playback), Index), b);
+        var behaviours = playback.State.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            _animator.RunBehaviour(() => b.OnStateExit(_animator, Info(playback), Index), b);
+        }
     }
 
     private void AdvanceState(StatePlayback playback, float deltaTime)
@@ -148,8 +163,10 @@ internal sealed class LayerPlayer
         float length = clip.Length;
         if (length <= 0f) return;
         bool loop = clip.IsLooping;
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             float at = e.Time / length;
             if (!loop)
             {
@@ -165,10 +182,13 @@ internal sealed class LayerPlayer
     private void TakeTransition()
     {
         var current = Current!;
-        foreach (var t in current.State.Transitions)
-            if (Ready(t, current)) { Fire(t); return; }
-        foreach (var t in Layer.AnyStateTransitions)
+        var transitions = current.State.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
+            if (Ready(transitions[i], current)) { Fire(transitions[i]); return; }
+        var any = Layer.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.CanTransitionToSelf && t.Destination == current.State.Name) continue;
             if (Ready(t, current)) { Fire(t); return; }
         }
@@ -177,8 +197,9 @@ internal sealed class LayerPlayer
     private bool Ready(AnimatorStateTransition t, StatePlayback playback)
     {
         if (t.HasExitTime && !PassedExitTime(t.ExitTime, playback)) return false;
-        foreach (var c in t.Conditions)
-            if (!c.Holds(_animator.ParameterValue(c.Parameter))) return false;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!conditions[i].Holds(_animator.ParameterValue(conditions[i].Parameter))) return false;
         return t.HasExitTime || t.Conditions.Count > 0;
     }
 

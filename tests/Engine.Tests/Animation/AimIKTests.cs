@@ -48,6 +48,31 @@ public sealed class AimIKTests : IDisposable
         Assert.InRange(error, start * 0.3f, start * 0.7f);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 0.01f)]
+    [InlineData(0.5f, 0.3f, 0.7f)]
+    public void AimsOverTheAnimatedPoseEveryFrame(float weight, float least, float most)
+    {
+        // The animator poses the arm each frame; the aim works from that pose, not from last frame's aim.
+        var arm = _ik.Bones[1].Transform!;
+        var clip = new AnimationClip("sway", loop: true);
+        clip.Track("Spine/Arm").Rotation(0f, new Vector3(0f, 0f, 10f)).Rotation(0.5f, new Vector3(0f, 0f, -10f)).Rotation(1f, new Vector3(0f, 0f, 10f));
+        var controller = new AnimatorController();
+        controller.AddLayer("Base Layer").AddState("Sway", clip);
+        var animator = _ik.GameObject.AddComponent<Animator>();
+        animator.Controller = controller;
+        _ik.Weight = 0f;
+        _host.Step();
+        float start = _ik.AimError();
+        _ik.Weight = weight;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            _host.Step();
+            Assert.InRange(_ik.AimError(), start * least, start * most + 0.5f);
+        }
+        Assert.NotEqual(Quaternion.Identity, arm.LocalRotation);
+    }
+
     [Fact]
     public void SwitchedOffOrAtZeroWeightTheChainStaysAsPosed()
     {

@@ -78,24 +78,35 @@ public sealed class CharacterRig
     public static CharacterRig Humanoid(BodyPlan plan, string folder, float voxelSize, Transform? parent = null)
     {
         var layout = plan.Layout();
-        var extent = plan.Extent;
-        var origin = new Vector3(extent.X / 2f, extent.Y / 2f, 0f);
-        return Build(folder.TrimEnd('/').Split('/').Last(), layout, origin, voxelSize,
+        return Build(folder.TrimEnd('/').Split('/').Last(), layout, Origin(plan), voxelSize,
             name => ModelPaths.PartIn(folder, Enum.Parse<BodyPart>(name)), parent);
     }
 
+    /// <summary>Where a humanoid's hips bone rests below its root (world units): the height clips move the hips from.</summary>
+    public static Vector3 HipsRest(BodyPlan plan, float voxelSize) =>
+        BodyPartLayout.ToWorld(plan.Layout()[(int)BodyPart.Hips].Joint - Origin(plan), voxelSize);
+
+    // The point on the ground under the middle of the body, in body cells.
+    private static Vector3 Origin(BodyPlan plan) => new(plan.Extent.X / 2f, plan.Extent.Y / 2f, 0f);
+
     /// <summary>The dog-like quadruped: body, head, four legs and a tail.</summary>
-    public static CharacterRig Dog(Transform? parent = null)
+    public static CharacterRig Dog(Transform? parent = null) =>
+        Build("dog", DogModel.Layout, DogOrigin(), ModelLibrary.CharacterVoxelSize, ModelPaths.DogPart, parent);
+
+    /// <summary>Where the dog's body bone rests below its root (world units).</summary>
+    public static Vector3 DogBodyRest =>
+        BodyPartLayout.ToWorld(DogModel.Layout.Single(l => l.Parent == null).Joint - DogOrigin(), ModelLibrary.CharacterVoxelSize);
+
+    private static Vector3 DogOrigin()
     {
-        var layout = DogModel.Layout;
         var min = new Vector3(float.MaxValue, float.MaxValue, 0f);
         var max = new Vector3(float.MinValue, float.MinValue, 0f);
-        foreach (var part in layout)
+        foreach (var part in DogModel.Layout)
         {
             min = Vector3.Min(min, new Vector3(part.Min.X, part.Min.Y, 0f));
             max = Vector3.Max(max, new Vector3(part.Max.X + 1, part.Max.Y + 1, 0f));
         }
-        return Build("dog", layout, (min + max) / 2f, ModelLibrary.CharacterVoxelSize, ModelPaths.DogPart, parent);
+        return (min + max) / 2f;
     }
 
     private static CharacterRig Build(string name, IReadOnlyList<BodyPartLayout> layout, Vector3 origin, float voxelSize,
