@@ -13,13 +13,11 @@ public static class GameScenes
     /// <summary>Build index of the voxel demo scene.</summary>
     public const int VoxelDemoIndex = 3;
 
-<<<<<<< HEAD
     /// <summary>Build index of the laser blade's demo scene.</summary>
     public const int LaserDemoIndex = 4;
-=======
+
     /// <summary>Build index of the animation viewer, where the character clips are judged.</summary>
     public const int AnimationViewerIndex = 5;
->>>>>>> anim
 
     public static string StartScene => TownScene.SceneName;
 
@@ -27,11 +25,8 @@ public static class GameScenes
     {
         TownScene.Register(TownIndex);
         VoxelDemoScene.Register(VoxelDemoIndex);
-<<<<<<< HEAD
         LaserDemoScene.Register(LaserDemoIndex);
-=======
         AnimationViewerScene.Register(AnimationViewerIndex);
->>>>>>> anim
     }
 
     /// <summary>
