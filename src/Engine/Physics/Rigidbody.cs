@@ -181,7 +181,10 @@ public sealed class Rigidbody : Component
     /// <summary>Jitter's own sleep speed (about 0.32 m/s and rad/s) as an energy.</summary>
     public const float DefaultSleepThreshold = 0.05f;
 
-    /// <summary>Solver iterations this body needs per substep (0: the scene's); the step uses the most any awake body asks.</summary>
+    /// <summary>
+    /// Solver iterations this body needs per substep (0: none of its own); the step uses the most any awake body
+    /// asks, and at least the scene's iterations per step shared out over its substeps.
+    /// </summary>
     public int SolverIterations
     {
         get => m_solverIterations;
