@@ -70,6 +70,9 @@ public partial class VoxelObject : MonoBehaviour
     [NonSerialized] public VoxelData data;
     [NonSerialized] public Vector3Int length;
     [NonSerialized] public VoxelData dataCopy;
+
+    // The mesher's view of data, made by the first mesh build and kept in step as voxels are cleared.
+    [NonSerialized] private VoxelOccupancy? _occupancy;
     [NonSerialized] public bool activeRb;
     [NonSerialized] public List<GameObject> activateOnRecalculation = new();
     [NonSerialized] public int destructionCount;
@@ -167,6 +170,7 @@ public partial class VoxelObject : MonoBehaviour
         try
         {
             data = VoxToVoxelData.GenerateVoxelData(model);
+            _occupancy = null;
         }
         catch (IndexOutOfRangeException)
         {
@@ -193,6 +197,7 @@ public partial class VoxelObject : MonoBehaviour
 
     public int GetVoxelCount()
     {
+        if (_occupancy != null && _occupancy.Mirrors(data)) return _occupancy.ActiveCount;
         int count = 0;
         foreach (var block in data.Blocks ?? []) if (block.active) count++;
         return count;
@@ -304,24 +309,28 @@ public partial class VoxelObject : MonoBehaviour
     {
         Func<bool>? isCompleted = null;
         Func<Mesh?>? take = null;
+        VoxelMeshBuilderBase? started = null;
         if (forceSafe || generationType == GenerationType.Safe)
         {
             var b = safeBuilder = new MeshBuilderSafe();
-            b.StartMeshDrawing(data, allocator, ExpectedQuads(filter));
+            started = b;
+            b.StartMeshDrawing(data, allocator, ExpectedQuads(filter), _occupancy);
             isCompleted = b.IsCompleted;
             take = () => b.GetVoxelObject(use32BitInt);
         }
         else if (generationType == GenerationType.Normal)
         {
             var b = builder = new MeshBuilder();
-            b.StartMeshDrawing(data, _meshIndexes, allocator, scheduleParallel);
+            started = b;
+            b.StartMeshDrawing(data, _meshIndexes, allocator, scheduleParallel, _occupancy);
             isCompleted = b.IsCompleted;
             take = () => b.GetVoxelObject(use32BitInt);
         }
         else if (generationType == GenerationType.Fast)
         {
             var b = parallelBuilder = new MeshBuilderParallel();
-            b.StartMeshDrawing(data, _meshIndexes, allocator, scheduleParallel);
+            started = b;
+            b.StartMeshDrawing(data, _meshIndexes, allocator, scheduleParallel, _occupancy);
             isCompleted = b.IsCompleted;
             take = () => b.GetVoxelObject(use32BitInt);
         }
@@ -331,6 +340,7 @@ public partial class VoxelObject : MonoBehaviour
             for (int check = 1; !isCompleted() && check < loadingTime; check++) yield return null;
 
             var mesh = take();
+            if (started?.Occupancy is { } view && view.Mirrors(data)) _occupancy = view;
             DisposeBuilders();
             if (mesh == null)
             {
@@ -392,6 +402,19 @@ public partial class VoxelObject : MonoBehaviour
         var p = pivotType == PivotType.Center ? mesh.Bounds.Center : mesh.Bounds.Min;
         var child = filter.Transform;
         child.LocalPosition = -(child.LocalRotation * p);
+    }
+
+    /// <summary>Empties cell <paramref name="index"/> of the model's grid (and of the mesher's view of it).</summary>
+    private void ClearVoxel(int index)
+    {
+        if (_occupancy != null && _occupancy.Mirrors(data)) _occupancy.Clear(index);
+        else data.Blocks[index].active = false;
+    }
+
+    private void PaintVoxel(int index, Color colour)
+    {
+        if (_occupancy != null && _occupancy.Mirrors(data)) _occupancy.Paint(index, colour);
+        else data.Blocks[index].color = colour;
     }
 
     private static void ReplaceMesh(MeshFilter filter, Mesh? mesh)
