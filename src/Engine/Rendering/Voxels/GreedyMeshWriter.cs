@@ -28,9 +28,17 @@ public static class GreedyMeshWriter
     /// u); the two triangles wind so the face is front-facing from its empty side. With
     /// <paramref name="withUv0"/> each quad gets the uvs (0, 0), (0, 1), (1, 0), (1, 1).
     /// </summary>
-    public static MeshData Write(GreedyQuads quads, ReadOnlySpan<Color32> palette, Vector3 offset, float scale, bool withUv0)
+    public static MeshData Write(GreedyQuads quads, ReadOnlySpan<Color32> palette, Vector3 offset, float scale, bool withUv0) =>
+        Write([new GreedyQuadSource(quads, Vector3Int.Zero)], palette, offset, scale, withUv0);
+
+    /// <summary>
+    /// One mesh of several quad sets (blocks of one grid), face group by face group: each of the six index
+    /// ranges holds that group's quads of every source in turn. A source's quads sit at its origin (in cells).
+    /// </summary>
+    public static MeshData Write(ReadOnlySpan<GreedyQuadSource> sources, ReadOnlySpan<Color32> palette, Vector3 offset, float scale, bool withUv0)
     {
-        int total = quads.TotalCount;
+        int total = 0;
+        foreach (var source in sources) total += source.Quads.TotalCount;
         var data = MeshData.Uninitialized(total * 4, total * 6, withUv0);
         Span<Color32> colours = stackalloc Color32[256];
         for (int c = 0; c < 256; c++) colours[c] = c < palette.Length ? palette[c] : MissingColour;
@@ -46,47 +54,75 @@ public static class GreedyMeshWriter
         int b = 0, t = 0;
         for (int g = 0; g < GreedyQuads.GroupCount; g++)
         {
-            int d = GreedyQuads.AxisOf(g), u = (d + 1) % 3, v = (d + 2) % 3;
-            // The face's ±1 in the winding: +1 for faces whose solid cell is on the high side of the plane.
             int s = -GreedyQuads.FacingOf(g);
             var normal = s_normals[g];
-            float od = offset[d], ou = offset[u], ov = offset[v];
-            ranges[g] = new MeshIndexRange(t, quads.Count(g) * 6);
-            foreach (ulong q in quads.Group(g))
+            int first = t;
+            foreach (var source in sources)
             {
-                float cd = od + (GreedyQuads.Plane(q) - 0.5f);
-                float cu = ou + (GreedyQuads.U(q) - 0.5f);
-                float cv = ov + (GreedyQuads.V(q) - 0.5f);
-                float cu1 = cu + GreedyQuads.Width(q), cv1 = cv + GreedyQuads.Height(q);
-                var bl = Corner(d, u, v, cd * scale, cu * scale, cv * scale);
-                var tr = Corner(d, u, v, cd * scale, cu1 * scale, cv1 * scale);
-                positions[b] = bl;
-                positions[b + 1] = Corner(d, u, v, cd * scale, cu * scale, cv1 * scale);
-                positions[b + 2] = Corner(d, u, v, cd * scale, cu1 * scale, cv * scale);
-                positions[b + 3] = tr;
-                min = Vector3.Min(min, Vector3.Min(bl, tr));
-                max = Vector3.Max(max, Vector3.Max(bl, tr));
-                var colour = colours[GreedyQuads.Colour(q)];
-                for (int k = 0; k < 4; k++)
+                foreach (ulong q in source.Quads.Group(g))
                 {
-                    normals[b + k] = normal;
-                    colourOut[b + k] = colour;
+                    Corners(q, g, source.Origin, offset, scale, positions.AsSpan(b, 4));
+                    min = Vector3.Min(min, Vector3.Min(positions[b], positions[b + 3]));
+                    max = Vector3.Max(max, Vector3.Max(positions[b], positions[b + 3]));
+                    var colour = colours[GreedyQuads.Colour(q)];
+                    for (int k = 0; k < 4; k++)
+                    {
+                        normals[b + k] = normal;
+                        colourOut[b + k] = colour;
+                    }
+                    if (uvs != null)
+                    {
+                        uvs[b] = new Vector2(0, 0);
+                        uvs[b + 1] = new Vector2(0, 1);
+                        uvs[b + 2] = new Vector2(1, 0);
+                        uvs[b + 3] = new Vector2(1, 1);
+                    }
+                    WriteIndices(indices, t, b, s);
+                    b += 4;
+                    t += 6;
                 }
-                if (uvs != null)
-                {
-                    uvs[b] = new Vector2(0, 0);
-                    uvs[b + 1] = new Vector2(0, 1);
-                    uvs[b + 2] = new Vector2(1, 0);
-                    uvs[b + 3] = new Vector2(1, 1);
-                }
+            }
+            ranges[g] = new MeshIndexRange(first, t - first);
+        }
+        data.IndexRanges = ranges;
+        data.Bounds = total == 0 ? default : new Bounds((min + max) * 0.5f, max - min);
+        return data;
+    }
+
+    /// <summary>Positions and triangles only, for a collider: same layout as <see cref="Write(GreedyQuads, ReadOnlySpan{Color32}, Vector3, float, bool)"/>.</summary>
+    public static (Vector3[] Positions, int[] Triangles) WriteGeometry(GreedyQuadSource source, Vector3 offset, float scale)
+    {
+        int total = source.Quads.TotalCount;
+        var positions = total == 0 ? [] : GC.AllocateUninitializedArray<Vector3>(total * 4);
+        var indices = total == 0 ? [] : GC.AllocateUninitializedArray<int>(total * 6);
+        int b = 0, t = 0;
+        for (int g = 0; g < GreedyQuads.GroupCount; g++)
+        {
+            int s = -GreedyQuads.FacingOf(g);
+            foreach (ulong q in source.Quads.Group(g))
+            {
+                Corners(q, g, source.Origin, offset, scale, positions.AsSpan(b, 4));
                 WriteIndices(indices, t, b, s);
                 b += 4;
                 t += 6;
             }
         }
-        data.IndexRanges = ranges;
-        data.Bounds = total == 0 ? default : new Bounds((min + max) * 0.5f, max - min);
-        return data;
+        return (positions, indices);
+    }
+
+    /// <summary>The four corners of packed quad <paramref name="q"/> of group <paramref name="group"/>: bottom-left, bottom-right, top-left, top-right.</summary>
+    public static void Corners(ulong q, int group, Vector3Int origin, Vector3 offset, float scale, Span<Vector3> corners)
+    {
+        int d = GreedyQuads.AxisOf(group), u = (d + 1) % 3, v = (d + 2) % 3;
+        float cd = offset[d] + ((origin[d] + GreedyQuads.Plane(q)) - 0.5f);
+        float cu = offset[u] + ((origin[u] + GreedyQuads.U(q)) - 0.5f);
+        float cv = offset[v] + ((origin[v] + GreedyQuads.V(q)) - 0.5f);
+        float cu1 = cu + GreedyQuads.Width(q), cv1 = cv + GreedyQuads.Height(q);
+        cd *= scale;
+        corners[0] = Corner(d, u, v, cd, cu * scale, cv * scale);
+        corners[1] = Corner(d, u, v, cd, cu * scale, cv1 * scale);
+        corners[2] = Corner(d, u, v, cd, cu1 * scale, cv * scale);
+        corners[3] = Corner(d, u, v, cd, cu1 * scale, cv1 * scale);
     }
 
     /// <summary>The six indices of the quad at vertex <paramref name="b"/>: triangles (b, b+1, b+3), (b+3, b+2, b) for s = +1, mirrored for −1.</summary>

@@ -24,13 +24,13 @@ public sealed class GreedyMesher : MesherBase
 
     protected override JobHandle ScheduleMesh(JobHandle dependsOn)
     {
-        _mesh.Source = _greedy.Output;
+        _mesh.Source = _greedy;
         return _mesh.Schedule(dependsOn);
     }
 
     protected override void RunMeshNow()
     {
-        _mesh.Source = _greedy.Output;
+        _mesh.Source = _greedy;
         _mesh.Run();
     }
 }

@@ -6,10 +6,11 @@ using Engine.Rendering;
 namespace Brakkon.Meshing;
 
 /// <summary>
-/// Greedy jobs per axis run side by side; a joining job makes one mesh of them. The grid is meshed in
-/// blocks whose faces are kept between runs: taking the snapshot finds the blocks that changed, only
-/// their three axis jobs run again, and the join copies the kept faces of the rest. A hit on a large
-/// building so re-meshes a few small blocks instead of the whole grid.
+/// The grid is meshed in blocks, one greedy job per block (its three axes together: they are too small to
+/// schedule apart), side by side; a joining job expands them into one mesh. The blocks' quads are kept
+/// between runs: taking the snapshot finds the blocks that changed, only their jobs run again, and the join
+/// expands the kept quads of the rest. A hit on a large building so re-meshes a few small blocks instead of
+/// the whole grid.
 /// </summary>
 public sealed class TripleGreedyMesher : MesherBase
 {
@@ -40,13 +41,11 @@ public sealed class TripleGreedyMesher : MesherBase
         {
             _blocks = blocks;
             int count = blocks.X * blocks.Y * blocks.Z;
-            _jobs = new GreedyMesherJob[3 * count];
+            _jobs = new GreedyMesherJob[count];
             for (int i = 0; i < _jobs.Length; i++) _jobs[i] = new GreedyMesherJob();
             _dirty = new bool[count];
             Array.Fill(_dirty, true);
-            var sources = new MeshStream[_jobs.Length];
-            for (int i = 0; i < _jobs.Length; i++) sources[i] = _jobs[i].Output;
-            _mesh.Sources = sources;
+            _mesh.Sources = _jobs;
             base.TakeSnapshot(data);
             _hasSnapshot = true;
             return;
@@ -64,12 +63,9 @@ public sealed class TripleGreedyMesher : MesherBase
             _dirty[b] = false;
             dirty++;
             BlockBox(b, out var min, out var max);
-            for (int d = 0; d < 3; d++)
-            {
-                var job = _jobs[3 * b + d];
-                job.Setup(snapshot, palette, size, objScale, d, 1, min, max, Vector3.Zero, false);
-                _handles.Add(job.Schedule());
-            }
+            var job = _jobs[b];
+            job.Setup(snapshot, palette, size, objScale, 0, 3, min, max, Vector3.Zero, false);
+            _handles.Add(job.Schedule());
         }
         LastDirtyBlocks = dirty;
         return JobHandle.CombineDependencies(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_handles));
