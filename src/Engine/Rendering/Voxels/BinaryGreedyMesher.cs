@@ -81,6 +81,11 @@ public static class BinaryGreedyMesher
     private static void Merge(Span<ulong> faces, byte[] ids, int sliceStart, int su, int words, int v0, int v1, int plane,
         bool[]? near, bool ignoreColour, GreedyQuads output, int group)
     {
+        if (words == 1)
+        {
+            MergeOneWord(faces, ids, sliceStart, su, v0, v1, plane, near, ignoreColour, output, group);
+            return;
+        }
         for (int j = v0; j < v1; j++)
         {
             var row = faces.Slice(j * words, words);
@@ -109,6 +114,41 @@ public static class BinaryGreedyMesher
         }
     }
 
+    // Rows of at most 64 cells (every chunk up to 64³): a row is one word, kept in a register while it is merged.
+    private static void MergeOneWord(Span<ulong> faces, byte[] ids, int sliceStart, int su, int v0, int v1, int plane,
+        bool[]? near, bool ignoreColour, GreedyQuads output, int group)
+    {
+        for (int j = v0; j < v1; j++)
+        {
+            ulong row = faces[j];
+            int rowStart = sliceStart + j * su;
+            while (row != 0)
+            {
+                int i = BitOperations.TrailingZeroCount(row);
+                int w = Math.Min(BitOperations.TrailingZeroCount(~(row >> i)), 64 - i);
+                byte colour = 0;
+                if (!ignoreColour)
+                {
+                    colour = ids[rowStart + i];
+                    w = SameColour(ids.AsSpan(rowStart + i, w), colour, near);
+                }
+                ulong span = (w == 64 ? ulong.MaxValue : (1UL << w) - 1) << i;
+                row &= ~span;
+
+                int h = 1;
+                for (; j + h < v1; h++)
+                {
+                    ulong below = faces[j + h];
+                    if ((below & span) != span) break;
+                    if (!ignoreColour && SameColour(ids.AsSpan(rowStart + h * su + i, w), colour, near) < w) break;
+                    faces[j + h] = below & ~span;
+                }
+                output.Add(group, GreedyQuads.Pack(plane, i, j, w, h, colour));
+            }
+            faces[j] = 0;
+        }
+    }
+
     // Length of the run of set bits starting at bit i.
     private static int RunLength(Span<ulong> row, int i, int words)
     {
@@ -128,7 +168,17 @@ public static class BinaryGreedyMesher
     // How many leading ids equal the rectangle's first colour (or lie within the colour tolerance of it).
     private static int SameColour(ReadOnlySpan<byte> run, byte colour, bool[]? near)
     {
-        int other = run.IndexOfAnyExcept(colour);
+        int other;
+        if (run.Length <= 8)
+        {
+            other = 0;
+            while (other < run.Length && run[other] == colour) other++;
+            if (other == run.Length) return other;
+        }
+        else
+        {
+            other = run.IndexOfAnyExcept(colour);
+        }
         if (other < 0) return run.Length;
         if (near is null) return other;
         int row = colour << 8;

@@ -62,14 +62,23 @@ public static class GreedyMeshWriter
                 foreach (ulong q in source.Quads.Group(g))
                 {
                     Corners(q, g, source.Origin, offset, scale, positions.AsSpan(b, 4));
-                    min = Vector3.Min(min, Vector3.Min(positions[b], positions[b + 3]));
-                    max = Vector3.Max(max, Vector3.Max(positions[b], positions[b + 3]));
+                    var lo = positions[b];
+                    var hi = positions[b + 3];
+                    if (lo.X < min.X) min.X = lo.X;
+                    if (lo.Y < min.Y) min.Y = lo.Y;
+                    if (lo.Z < min.Z) min.Z = lo.Z;
+                    if (hi.X > max.X) max.X = hi.X;
+                    if (hi.Y > max.Y) max.Y = hi.Y;
+                    if (hi.Z > max.Z) max.Z = hi.Z;
                     var colour = colours[GreedyQuads.Colour(q)];
-                    for (int k = 0; k < 4; k++)
-                    {
-                        normals[b + k] = normal;
-                        colourOut[b + k] = colour;
-                    }
+                    normals[b] = normal;
+                    normals[b + 1] = normal;
+                    normals[b + 2] = normal;
+                    normals[b + 3] = normal;
+                    colourOut[b] = colour;
+                    colourOut[b + 1] = colour;
+                    colourOut[b + 2] = colour;
+                    colourOut[b + 3] = colour;
                     if (uvs != null)
                     {
                         uvs[b] = new Vector2(0, 0);
@@ -113,16 +122,51 @@ public static class GreedyMeshWriter
     /// <summary>The four corners of packed quad <paramref name="q"/> of group <paramref name="group"/>: bottom-left, bottom-right, top-left, top-right.</summary>
     public static void Corners(ulong q, int group, Vector3Int origin, Vector3 offset, float scale, Span<Vector3> corners)
     {
-        int d = GreedyQuads.AxisOf(group), u = (d + 1) % 3, v = (d + 2) % 3;
-        float cd = offset[d] + ((origin[d] + GreedyQuads.Plane(q)) - 0.5f);
-        float cu = offset[u] + ((origin[u] + GreedyQuads.U(q)) - 0.5f);
-        float cv = offset[v] + ((origin[v] + GreedyQuads.V(q)) - 0.5f);
-        float cu1 = cu + GreedyQuads.Width(q), cv1 = cv + GreedyQuads.Height(q);
-        cd *= scale;
-        corners[0] = Corner(d, u, v, cd, cu * scale, cv * scale);
-        corners[1] = Corner(d, u, v, cd, cu * scale, cv1 * scale);
-        corners[2] = Corner(d, u, v, cd, cu1 * scale, cv * scale);
-        corners[3] = Corner(d, u, v, cd, cu1 * scale, cv1 * scale);
+        int plane = GreedyQuads.Plane(q), i = GreedyQuads.U(q), j = GreedyQuads.V(q);
+        int w = GreedyQuads.Width(q), h = GreedyQuads.Height(q);
+        // Axis d is the slicing axis, u = d + 1 and v = d + 2 (mod 3) the rectangle's width and height.
+        switch (group >> 1)
+        {
+            case 0:
+            {
+                float x = (offset.X + ((origin.X + plane) - 0.5f)) * scale;
+                float y0 = offset.Y + ((origin.Y + i) - 0.5f), z0 = offset.Z + ((origin.Z + j) - 0.5f);
+                float y1 = (y0 + w) * scale, z1 = (z0 + h) * scale;
+                y0 *= scale;
+                z0 *= scale;
+                corners[0] = new Vector3(x, y0, z0);
+                corners[1] = new Vector3(x, y0, z1);
+                corners[2] = new Vector3(x, y1, z0);
+                corners[3] = new Vector3(x, y1, z1);
+                break;
+            }
+            case 1:
+            {
+                float y = (offset.Y + ((origin.Y + plane) - 0.5f)) * scale;
+                float z0 = offset.Z + ((origin.Z + i) - 0.5f), x0 = offset.X + ((origin.X + j) - 0.5f);
+                float z1 = (z0 + w) * scale, x1 = (x0 + h) * scale;
+                z0 *= scale;
+                x0 *= scale;
+                corners[0] = new Vector3(x0, y, z0);
+                corners[1] = new Vector3(x1, y, z0);
+                corners[2] = new Vector3(x0, y, z1);
+                corners[3] = new Vector3(x1, y, z1);
+                break;
+            }
+            default:
+            {
+                float z = (offset.Z + ((origin.Z + plane) - 0.5f)) * scale;
+                float x0 = offset.X + ((origin.X + i) - 0.5f), y0 = offset.Y + ((origin.Y + j) - 0.5f);
+                float x1 = (x0 + w) * scale, y1 = (y0 + h) * scale;
+                x0 *= scale;
+                y0 *= scale;
+                corners[0] = new Vector3(x0, y0, z);
+                corners[1] = new Vector3(x0, y1, z);
+                corners[2] = new Vector3(x1, y0, z);
+                corners[3] = new Vector3(x1, y1, z);
+                break;
+            }
+        }
     }
 
     /// <summary>The six indices of the quad at vertex <paramref name="b"/>: triangles (b, b+1, b+3), (b+3, b+2, b) for s = +1, mirrored for −1.</summary>
@@ -134,14 +178,5 @@ public static class GreedyMeshWriter
         indices[at + 3] = b + 3;
         indices[at + 4] = b + 1 + s;
         indices[at + 5] = b + 1 - s;
-    }
-
-    private static Vector3 Corner(int d, int u, int v, float pd, float pu, float pv)
-    {
-        var p = default(Vector3);
-        p[d] = pd;
-        p[u] = pu;
-        p[v] = pv;
-        return p;
     }
 }
