@@ -305,7 +305,8 @@ public sealed class Mesh : EngineObject
         _uv0 = data.Uv0 ?? Array.Empty<Vector2>();
         _uv1 = Array.Empty<Vector2>();
         var indices = data.Indices;
-        if (!ValidTriangles(indices, out string? problem))
+        string? problem = null;
+        if (!data.IndicesInRange && !ValidTriangles(indices, out problem))
         {
             Log.Error($"Mesh '{Name}': {problem}; its triangles were left out.");
             indices = Array.Empty<int>();

@@ -46,6 +46,12 @@ public sealed class MeshData
     /// <summary>Groups of the indices (see <see cref="Mesh.IndexRanges"/>), or null for none.</summary>
     public MeshIndexRange[]? IndexRanges { get; set; }
 
+    /// <summary>
+    /// Set by a writer that makes every index from its own vertex count, in whole triangles; the mesh then
+    /// takes the indices without checking each one.
+    /// </summary>
+    public bool IndicesInRange { get; set; }
+
     public Bounds Bounds { get; set; }
 
     public IndexFormat IndexFormat { get; set; } = IndexFormat.UInt16;

@@ -94,6 +94,7 @@ public static class GreedyMeshWriter
             ranges[g] = new MeshIndexRange(first, t - first);
         }
         data.IndexRanges = ranges;
+        data.IndicesInRange = true;
         data.Bounds = total == 0 ? default : new Bounds((min + max) * 0.5f, max - min);
         return data;
     }

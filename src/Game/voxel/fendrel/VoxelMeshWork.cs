@@ -159,6 +159,7 @@ internal sealed class VoxelMeshWork
                 }
             }
             data.IndexRanges = ranges;
+            data.IndicesInRange = true;
             data.Bounds = total == 0 ? default : new Bounds((min + max) * 0.5f, max - min);
             return new VoxelMeshData(data, q => colours[q]);
         }

@@ -308,7 +308,7 @@ public partial class VoxelObject : MonoBehaviour
     private IEnumerator CreateVoxelMesh(MeshFilter filter, bool forceSafe)
     {
         Func<bool>? isCompleted = null;
-        Func<Mesh?>? take = null;
+        Func<VoxelMeshData?>? take = null;
         VoxelMeshBuilderBase? started = null;
         if (forceSafe || generationType == GenerationType.Safe)
         {
@@ -316,7 +316,7 @@ public partial class VoxelObject : MonoBehaviour
             started = b;
             b.StartMeshDrawing(data, allocator, ExpectedQuads(filter), _occupancy);
             isCompleted = b.IsCompleted;
-            take = () => b.GetVoxelObject(use32BitInt);
+            take = () => b.GetMeshData(use32BitInt);
         }
         else if (generationType == GenerationType.Normal)
         {
@@ -324,7 +324,7 @@ public partial class VoxelObject : MonoBehaviour
             started = b;
             b.StartMeshDrawing(data, _meshIndexes, allocator, scheduleParallel, _occupancy);
             isCompleted = b.IsCompleted;
-            take = () => b.GetVoxelObject(use32BitInt);
+            take = () => b.GetMeshData(use32BitInt);
         }
         else if (generationType == GenerationType.Fast)
         {
@@ -332,25 +332,24 @@ public partial class VoxelObject : MonoBehaviour
             started = b;
             b.StartMeshDrawing(data, _meshIndexes, allocator, scheduleParallel, _occupancy);
             isCompleted = b.IsCompleted;
-            take = () => b.GetVoxelObject(use32BitInt);
+            take = () => b.GetMeshData(use32BitInt);
         }
 
         if (take != null && isCompleted != null)
         {
             for (int check = 1; !isCompleted() && check < loadingTime; check++) yield return null;
 
-            var mesh = take();
+            var arrays = take();
             if (started?.Occupancy is { } view && view.Mirrors(data)) _occupancy = view;
             DisposeBuilders();
-            if (mesh == null)
+            if (arrays == null)
             {
                 recalculationI = null;
                 yield break;
             }
 
-            if (mesh.VertexCount == 0 || mesh.Triangles.Length == 0)
+            if (arrays.IsEmpty)
             {
-                Destroy(mesh);
                 onFullyDestructed.Invoke();
                 DisposeBuilders();
                 if (destroyWhenFullyDestroyed)
@@ -367,9 +366,10 @@ public partial class VoxelObject : MonoBehaviour
                 yield break;
             }
 
+            var mesh = arrays.ToMesh();
             ReplaceMesh(filter, mesh);
             if (!pivotSet) PlacePivot(filter, mesh);
-            SetColliderMesh(mesh);
+            SetColliderMesh(mesh, arrays);
             if (debug)
                 Log.Info(string.Format("Finished Building Mesh: verts {0}, triangles {1}, uvs {2}, color {3}",
                     mesh.VertexCount, mesh.Triangles.Length, mesh.Uv.Length, mesh.Colors32.Length));

@@ -10,7 +10,8 @@ namespace Brakkon.Meshing;
 /// schedule apart), side by side; a joining job expands them into one mesh. The blocks' quads are kept
 /// between runs: taking the snapshot finds the blocks that changed, only their jobs run again, and the join
 /// expands the kept quads of the rest. A hit on a large building so re-meshes a few small blocks instead of
-/// the whole grid.
+/// the whole grid. When the object names the cells it changed (<see cref="MarkCell"/>), the snapshot copies
+/// only their blocks and looks for no other change.
 /// </summary>
 public sealed class TripleGreedyMesher : MesherBase
 {
@@ -21,6 +22,8 @@ public sealed class TripleGreedyMesher : MesherBase
     private Vector3Int _blocks;
     private GreedyMesherJob[] _jobs = Array.Empty<GreedyMesherJob>();
     private bool[] _dirty = Array.Empty<bool>();
+    private bool[] _changed = Array.Empty<bool>();
+    private bool _anyChanged;
     private bool _hasSnapshot;
 
     public TripleGreedyMesher(float objScale, VoxelData? data) : base(objScale, data) { }
@@ -45,12 +48,55 @@ public sealed class TripleGreedyMesher : MesherBase
             for (int i = 0; i < _jobs.Length; i++) _jobs[i] = new GreedyMesherJob();
             _dirty = new bool[count];
             Array.Fill(_dirty, true);
+            _changed = new bool[count];
+            _anyChanged = false;
             _mesh.Sources = _jobs;
             base.TakeSnapshot(data);
             _hasSnapshot = true;
             return;
         }
-        CopyChanges(source);
+        if (_anyChanged) CopyMarkedBlocks(source);
+        else CopyChanges(source);
+    }
+
+    /// <summary>
+    /// The cell at flat index <paramref name="index"/> changed: its block is copied and re-meshed next time,
+    /// with the blocks above it on each axis when the cell lies on that side (they own the faces between).
+    /// </summary>
+    public void MarkCell(int index)
+    {
+        if (!_hasSnapshot || size.X <= 0 || size.Y <= 0) return;
+        int x = index % size.X, rest = index / size.X;
+        int y = rest % size.Y, z = rest / size.Y;
+        int bx = x / BlockSize, by = y / BlockSize, bz = z / BlockSize;
+        int b = bx + _blocks.X * (by + _blocks.Y * bz);
+        if ((uint)b >= (uint)_changed.Length) return;
+        _changed[b] = true;
+        _anyChanged = true;
+        MarkBlock(bx, by, bz);
+        if (x % BlockSize == BlockSize - 1) MarkBlock(bx + 1, by, bz);
+        if (y % BlockSize == BlockSize - 1) MarkBlock(bx, by + 1, bz);
+        if (z % BlockSize == BlockSize - 1) MarkBlock(bx, by, bz + 1);
+    }
+
+    // Only the rows of the blocks named changed are copied into the snapshot.
+    private void CopyMarkedBlocks(ReadOnlySpan<Voxel> source)
+    {
+        var target = snapshot.AsSpan();
+        for (int b = 0; b < _changed.Length; b++)
+        {
+            if (!_changed[b]) continue;
+            _changed[b] = false;
+            BlockBox(b, out var min, out var max);
+            int length = max.X - min.X;
+            for (int z = min.Z; z < max.Z; z++)
+            for (int y = min.Y; y < max.Y; y++)
+            {
+                int row = min.X + size.X * (y + size.Y * z);
+                source.Slice(row, length).CopyTo(target.Slice(row, length));
+            }
+        }
+        _anyChanged = false;
     }
 
     protected override JobHandle ScheduleGreedy()
