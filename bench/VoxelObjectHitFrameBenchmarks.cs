@@ -36,20 +36,7 @@ public class VoxelObjectHitFrameBenchmarks
     {
         Log.WriteToConsole = false;
         _host = new HeadlessHost();
-        var model = VoxelModels.Noise();
-        var go = new GameObject("Noise");
-        go.SetActive(false);
-        _model = go.AddComponent<VoxelObject>();
-        _model.voxelData = new ByteStored { voxel_bytes = VoxWriter.Write(new VoxFile([model], model.Palette)) };
-        _model.destructible = true;
-        _model.use32BitInt = true;
-        _model.generationType = GenerationType.Fast;
-        _model.loadingTime = LoadingTime;
-        _model.material = VoxelMaterial.Create();
-        var grid = VoxToVoxelData.GenerateVoxelData(model);
-        _model.customFragment = FragmentPattern.Write(RuntimeFragments.Compute(grid, 2, 5, new System.Random(3)));
-        go.SetActive(true);
-        _host.Step(3);
+        _model = VoxelModels.SpawnDestructible(_host, VoxelModels.Noise(), "Noise", v => v.loadingTime = LoadingTime);
     }
 
     [GlobalCleanup]
@@ -86,17 +73,5 @@ public class VoxelObjectHitFrameBenchmarks
         return _model.GetVoxelCount();
     }
 
-    private void Hit()
-    {
-        var fragments = _model.fragmentsT;
-        for (int tries = 0; tries < fragments.Count; tries++)
-        {
-            var f = fragments[_next++ % fragments.Count];
-            if (f == null || f.Transform.Parent == null) continue;
-            // Strength 0.12 asks for one fragment, so the model lasts through every iteration.
-            _model.AddDestruction(0.12f, f.Transform.Position, Vector3.Up, 10f);
-            _released = f;
-            return;
-        }
-    }
+    private void Hit() => _released = VoxelModels.HitOneFragment(_model, ref _next);
 }

@@ -189,29 +189,31 @@ public static class BinaryGreedyMesher
 
     private static bool AllSet(Span<ulong> row, int start, int count)
     {
-        int end = start + count;
-        while (start < end)
+        for (int end = start + count; start < end;)
         {
-            int wi = start >> 6, bit = start & 63;
-            int take = Math.Min(64 - bit, end - start);
-            ulong want = take == 64 ? ulong.MaxValue : ((1UL << take) - 1) << bit;
+            ulong want = NextPiece(ref start, end, out int wi);
             if ((row[wi] & want) != want) return false;
-            start += take;
         }
         return true;
     }
 
     private static void ClearBits(Span<ulong> row, int start, int count)
     {
-        int end = start + count;
-        while (start < end)
+        for (int end = start + count; start < end;)
         {
-            int wi = start >> 6, bit = start & 63;
-            int take = Math.Min(64 - bit, end - start);
-            ulong bitsToClear = take == 64 ? ulong.MaxValue : ((1UL << take) - 1) << bit;
-            row[wi] &= ~bitsToClear;
-            start += take;
+            ulong bits = NextPiece(ref start, end, out int wi);
+            row[wi] &= ~bits;
         }
+    }
+
+    // The bits of [start, end) that lie in start's word; start moves on past them.
+    private static ulong NextPiece(ref int start, int end, out int word)
+    {
+        word = start >> 6;
+        int bit = start & 63;
+        int take = Math.Min(64 - bit, end - start);
+        start += take;
+        return take == 64 ? ulong.MaxValue : ((1UL << take) - 1) << bit;
     }
 
     // The bits of word w that lie in [from, to).
