@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Formats.Vox;
 using Engine.Jobs;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Storage;
 
@@ -369,7 +370,23 @@ public partial class VoxelObject : MonoBehaviour
             var mesh = arrays.ToMesh();
             ReplaceMesh(filter, mesh);
             if (!pivotSet) PlacePivot(filter, mesh);
-            SetColliderMesh(mesh, arrays);
+            if (forceSafe || meshCollider == null || meshCollider.Convex)
+            {
+                SetColliderMesh(mesh, arrays);
+            }
+            else
+            {
+                // A re-mesh bakes the collider's triangles on a worker; the frame that takes them only swaps the changed ones.
+                var bake = MeshColliderBake.Prepare(meshCollider, new VoxelMeshGeometry(mesh, arrays.Vertices, arrays.Triangles));
+                var baking = new MeshColliderBakeJob(bake).Schedule();
+                while (!baking.IsCompleted) yield return null;
+                var error = baking.CompleteQuietly();
+                if (meshCollider != null && IsAlive(meshCollider))
+                {
+                    if (error == null) meshCollider.ApplyBake(bake);
+                    else SetColliderMesh(mesh, arrays);
+                }
+            }
             if (debug)
                 Log.Info(string.Format("Finished Building Mesh: verts {0}, triangles {1}, uvs {2}, color {3}",
                     mesh.VertexCount, mesh.Triangles.Length, mesh.Uv.Length, mesh.Colors32.Length));
