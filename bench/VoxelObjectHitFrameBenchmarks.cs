@@ -1,22 +1,23 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using Engine.Core;
-using Engine.Formats.Vox;
 using Engine.Hosting;
-using Engine.Mathematics;
 using Fendrel;
 
 namespace Benchmarks;
 
 /// <summary>
-/// Main-thread cost of a hit on a live voxel object of the noisy 64-cube model (the meshing worst case), with
-/// its mesh collider: "Landing" is the two frames from the hit to the re-mesh being under way (fragment choice,
-/// release, re-mesh start), "Taking" the frames after that until the new mesh and collider are in place.
+/// Main-thread cost of a hit on a live voxel object of the noisy 64-cube model (the meshing worst case), with its
+/// mesh collider: every frame from the hit until the new mesh and collider are in place. The benchmark time is
+/// the sum over those frames; the longest single frame of each hit is written to the log at the end, since a
+/// stall is one long frame, not the sum.
 /// </summary>
 [Config(typeof(Config))]
 public class VoxelObjectHitFrameBenchmarks
 {
+    private readonly List<double> _worstFrames = [];
     private HeadlessHost _host = null!;
     private VoxelObject _model = null!;
     private int _next;
@@ -37,41 +38,44 @@ public class VoxelObjectHitFrameBenchmarks
         Log.WriteToConsole = false;
         _host = new HeadlessHost();
         _model = VoxelModels.SpawnDestructible(_host, VoxelModels.Noise(), "Noise", v => v.loadingTime = LoadingTime);
+        Settle();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        if (_worstFrames.Count > 0)
+            Console.WriteLine($"// Worst frame per hit (LoadingTime={LoadingTime}): mean {_worstFrames.Average():F2} ms, " +
+                              $"median {_worstFrames.Order().ElementAt(_worstFrames.Count / 2):F2} ms, max {_worstFrames.Max():F2} ms");
+        _host.Dispose();
+    }
 
-    [IterationSetup(Target = nameof(Landing))]
+    [IterationSetup]
     public void Settle()
     {
         if (_released != null) EngineObject.DestroyImmediate(_released);
         _released = null;
-        _host.Step(LoadingTime + 2);
+        for (int i = 0; i < 600 && !Settled(); i++) _host.Step();
     }
 
     [Benchmark]
-    public int Landing()
+    public int HitUntilSettled()
     {
-        Hit();
-        _host.Step(2);
-        return _model.GetVoxelCount();
+        _released = VoxelModels.HitOneFragment(_model, ref _next);
+        var clock = new Stopwatch();
+        double worst = 0;
+        int frames = 0;
+        do
+        {
+            clock.Restart();
+            _host.Step();
+            worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
+            frames++;
+        }
+        while (frames < 600 && (frames < 3 || !Settled()));
+        _worstFrames.Add(worst);
+        return frames;
     }
 
-    [IterationSetup(Target = nameof(Taking))]
-    public void HitAndLand()
-    {
-        Settle();
-        Hit();
-        _host.Step(2);
-    }
-
-    [Benchmark]
-    public int Taking()
-    {
-        _host.Step(LoadingTime);
-        return _model.GetVoxelCount();
-    }
-
-    private void Hit() => _released = VoxelModels.HitOneFragment(_model, ref _next);
+    private bool Settled() => !_model.isCreatingDestruction && !_model.IsRebuildingMesh;
 }

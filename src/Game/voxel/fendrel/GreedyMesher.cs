@@ -19,13 +19,6 @@ public static class GreedyMesher
         return result;
     }
 
-    /// <summary>Largest number of quads a grid can give: one per cell face plane and per axis at most.</summary>
-    public static int MaxQuads(Vector3Int size)
-    {
-        long x = Math.Max(0, size.X), y = Math.Max(0, size.Y), z = Math.Max(0, size.Z);
-        return (int)Math.Min(int.MaxValue, 3 * x * y * z + x * y + y * z + z * x);
-    }
-
     /// <summary>
     /// One axis of the greedy pass, cell by cell: the plain form of the pass, taken by grids whose colours do not
     /// fit the occupancy view (and the reference the fast pass is checked against).

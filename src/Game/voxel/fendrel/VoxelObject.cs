@@ -97,6 +97,9 @@ public partial class VoxelObject : MonoBehaviour
     [NonSerialized] private int _meshIndexes;
     [NonSerialized] private Coroutine? recalculationI;
 
+    /// <summary>A re-mesh (with its collider bake) is under way.</summary>
+    public bool IsRebuildingMesh => recalculationI != null;
+
     /// <summary>The child object that shows the model's mesh.</summary>
     public GameObject? ModelChild => meshFiler != null ? meshFiler.GameObject : null;
 
@@ -315,7 +318,7 @@ public partial class VoxelObject : MonoBehaviour
         {
             var b = safeBuilder = new MeshBuilderSafe();
             started = b;
-            b.StartMeshDrawing(data, allocator, ExpectedQuads(filter), _occupancy);
+            b.StartMeshDrawing(data, allocator, 0, _occupancy);
             isCompleted = b.IsCompleted;
             take = () => b.GetMeshData(use32BitInt);
         }
@@ -400,15 +403,6 @@ public partial class VoxelObject : MonoBehaviour
         }
         recalculationI = null;
         OnDrawVoxelCompleted?.Invoke();
-    }
-
-    // A hit changes the surface only locally, so the last mesh's size (with some room) is a good first guess.
-    private static int ExpectedQuads(MeshFilter filter)
-    {
-        var mesh = filter.SharedMesh;
-        if (mesh == null) return 0;
-        int quads = mesh.VertexCount / 4;
-        return quads + quads / 8 + 16;
     }
 
     private void PlacePivot(MeshFilter filter, Mesh mesh)
