@@ -51,6 +51,38 @@ public class BuildingMeshReferenceTests
         Assert.Equal(q * 4, mesh.VertexCount);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void KeptOccupancyFollowsChangesNamedOrFound(bool blocks, bool named)
+    {
+        // Changes the object names are taken over cell by cell; unnamed ones are found by comparing with the kept copy.
+        var rng = new System.Random(9);
+        using var data = new VoxelData(new Vector3Int(70, 40, 36), [new Color(1, 0, 0, 1), new Color(0, 0, 1, 1)]);
+        var cells = data.voxels.AsSpan();
+        for (int i = 0; i < cells.Length; i++)
+            if (rng.Next(3) > 0) cells[i] = new BVoxel((byte)rng.Next(2), 1, 0);
+        using MesherBase kept = blocks ? new TripleGreedyMesher(1f, data) : new GreedyMesher(1f, data);
+        kept.Prepare(data);
+        kept.CreateMeshInstantly();
+        for (int n = 0; n < 60; n++)
+        {
+            int i = data.To1D(rng.Next(70), rng.Next(40), rng.Next(36));
+            data.voxels[i] = n % 3 == 0 ? new BVoxel(1, 1, 0) : BVoxel.emptyVoxel;
+            if (named) kept.MarkCell(i);
+        }
+        kept.Prepare(data);
+        var changed = kept.CreateMeshInstantly()!;
+        using MesherBase fresh = blocks ? new TripleGreedyMesher(1f, data) : new GreedyMesher(1f, data);
+        fresh.Prepare(data);
+        var expected = fresh.CreateMeshInstantly()!;
+        Assert.Equal(expected.Vertices, changed.Vertices);
+        Assert.Equal(expected.Triangles, changed.Triangles);
+        Assert.Equal(expected.Colors32, changed.Colors32);
+    }
+
     // The pass as the design states it: a mask of (colour, normal) per slice, merged widest first, then down.
     private static List<Quad>[] Plain(Brakkon.Data.Voxel[] cells, Vector3Int size, Color32[] palette, float scale)
     {

@@ -26,6 +26,7 @@ public sealed class GreedyMesherJob : IJob
     private int _axisCount;
     private bool _ignoreColour;
     private VoxelColumns? _columns;
+    private VoxelColumns? _shared;
     private Vector3Int _origin;
 
     /// <summary>The quads of the last run, in cells of the job's own box read.</summary>
@@ -67,12 +68,27 @@ public sealed class GreedyMesherJob : IJob
         _regionMax = Vector3Int.Min(regionMax, size);
         _offset = offset;
         _ignoreColour = ignoreColour;
+        _shared = null;
+    }
+
+    /// <summary>Meshes a box of occupancy bits kept by the caller (which does not change them while the job runs).</summary>
+    public void Setup(VoxelColumns columns, Color32[] palette, float scale, int firstAxis, int axisCount, Vector3Int regionMin, Vector3Int regionMax)
+    {
+        Setup(Array.Empty<Voxel>(), palette, columns.Size, scale, firstAxis, axisCount, regionMin, regionMax, Vector3.Zero, false);
+        _shared = columns;
     }
 
     public void Execute()
     {
         Quads.Clear();
         if (_regionMax.X <= _regionMin.X || _regionMax.Y <= _regionMin.Y || _regionMax.Z <= _regionMin.Z) return;
+        if (_shared != null)
+        {
+            _origin = Vector3Int.Zero;
+            for (int d = _firstAxis; d < _firstAxis + _axisCount; d++)
+                BinaryGreedyMesher.MeshAxis(_shared, d, Quads, _regionMin, _regionMax, null, _ignoreColour);
+            return;
+        }
         // The faces of the box depend on the cells just outside it.
         var lo = Vector3Int.Max(_regionMin - Vector3Int.One, Vector3Int.Zero);
         var hi = Vector3Int.Min(_regionMax + Vector3Int.One, _size);
