@@ -80,7 +80,7 @@ internal sealed class GpuRenderer : IDisposable
             Rlgl.DisableDepthMask();
         uint texture = surface.Texture is { } t && Core.EngineObject.IsAlive(t) ? t.GetGpuId() : 0;
         _shader.SetObject(_projection.ViewProjection, model, surface.Color, surface.Overwrite, surface.Alpha, texture,
-            surface.UvTransform, receiveShadows);
+            surface.UvTransform, receiveShadows, surface.VertexColors);
         mesh.DrawSubmesh(submesh);
         if (surface.Transparent)
             Rlgl.EnableDepthMask();

@@ -10,7 +10,7 @@ namespace Engine.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _mvp, _model, _normalMatrix, _uvTransform, _color, _overwrite, _alpha, _useTexture, _texture;
+    private readonly int _mvp, _model, _normalMatrix, _uvTransform, _color, _overwrite, _alpha, _useTexture, _useVertexColor, _texture;
     private readonly int _cameraPos, _ambient, _lightDir, _lightColor, _pointCount, _pointPosRange, _pointColor, _pointSpot;
     private readonly int _fogMode, _fogColor, _fogParams;
     private readonly int _shadowOn, _receiveShadows, _shadowMatrix, _shadowMap, _shadowParams;
@@ -29,6 +29,7 @@ internal sealed unsafe class LitShader : IDisposable
         _overwrite = Location("uOverwrite");
         _alpha = Location("uAlpha");
         _useTexture = Location("uUseTexture");
+        _useVertexColor = Location("uUseVertexColor");
         _texture = Location("uTexture");
         _cameraPos = Location("uCameraPos");
         _ambient = Location("uAmbient");
@@ -118,7 +119,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <param name="textureId">GL texture to sample, or 0 for none.</param>
     public void SetObject(in Matrix4x4 viewProjection, in Matrix4x4 model, Color color, Color overwrite, float alpha,
-        uint textureId, Vector4 uvTransform, bool receiveShadows)
+        uint textureId, Vector4 uvTransform, bool receiveShadows, bool vertexColors = true)
     {
         SetInt(_receiveShadows, receiveShadows ? 1 : 0);
         Rlgl.SetUniform(_uvTransform, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
@@ -129,6 +130,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec4(_overwrite, overwrite);
         SetFloat(_alpha, alpha);
         SetInt(_useTexture, textureId != 0 ? 1 : 0);
+        SetInt(_useVertexColor, vertexColors ? 1 : 0);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(textureId != 0 ? textureId : Rlgl.GetTextureIdDefault());
     }

@@ -55,6 +55,7 @@ internal static class LitShaderSource
         uniform vec4 uOverwrite;
         uniform float uAlpha;
         uniform int uUseTexture;
+        uniform int uUseVertexColor;
         uniform sampler2D uTexture;
 
         uniform vec3 uCameraPos;
@@ -98,7 +99,7 @@ internal static class LitShaderSource
 
         void main()
         {
-            vec4 albedo = vColor * uColor;
+            vec4 albedo = (uUseVertexColor != 0 ? vColor : vec4(1.0)) * uColor;
             if (uUseTexture != 0)
                 albedo *= texture(uTexture, vUv);
             albedo.rgb = mix(albedo.rgb, uOverwrite.rgb, clamp(uOverwrite.a, 0.0, 1.0));

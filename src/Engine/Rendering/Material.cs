@@ -41,6 +41,7 @@ public sealed class Material : EngineObject
         RenderQueue = source.RenderQueue;
         MainTextureScale = source.MainTextureScale;
         MainTextureOffset = source.MainTextureOffset;
+        VertexColors = source.VertexColors;
     }
 
     public Color Color
@@ -60,6 +61,12 @@ public sealed class Material : EngineObject
 
     /// <summary>Blended with alpha, drawn after the opaque objects, far to near, without writing depth.</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>
+    /// The mesh's vertex colours tint the surface. Off for surfaces whose look is the material alone, over meshes
+    /// whose colours are data (a textured block drawn as a voxel mesh).
+    /// </summary>
+    public bool VertexColors { get; set; } = true;
 
     /// <summary>Both sides of every triangle are drawn.</summary>
     public bool DoubleSided { get; set; }

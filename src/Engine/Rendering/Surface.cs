@@ -11,7 +11,8 @@ internal readonly record struct Surface(
     bool Transparent,
     bool DoubleSided,
     int Queue,
-    Vector4 UvTransform)
+    Vector4 UvTransform,
+    bool VertexColors = true)
 {
     public static Surface Resolve(Material material, MaterialPropertyBlock? block)
     {
@@ -31,6 +32,6 @@ internal readonly record struct Surface(
         var uv = new Vector4(material.MainTextureScale.X, material.MainTextureScale.Y,
             material.MainTextureOffset.X, material.MainTextureOffset.Y);
         return new Surface(color, overwrite, Mathf.Clamp01(alpha), texture, transparent, material.DoubleSided,
-            material.RenderQueue, uv);
+            material.RenderQueue, uv, material.VertexColors);
     }
 }

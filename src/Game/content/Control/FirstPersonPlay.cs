@@ -26,10 +26,10 @@ public static class FirstPersonPlay
         new GameObject("ScreenDragListener").AddComponent<ScreenDragListener>();
         var touch = new GameObject("TouchInteractiveManager").AddComponent<TouchInteractiveManager>();
         new GameObject("InteractionManager").AddComponent<InteractionManager>();
-        new GameObject("Placement").AddComponent<Placement>();
         new GameObject("ConfirmDialogManager").AddComponent<ConfirmDialogManager>();
         MonetizationTemplate.Install();
         var hud = HudBuilder.Build();
+        BuildingSetup.Install(hud);
 
         var rig = FirstPersonRigBuilder.Build(spawnPosition, spawnRotation, FpsPadTemplate.Build(), FirstPersonRigBuilder.BuildCameraTemplate());
         var arms = FirstPersonRigBuilder.BuildArms(rig);

@@ -52,7 +52,7 @@ public static class HudBuilder
         UiKit.ActionButton("HomeButton", menu, "HOME", right, new Vector2(-260, 0), new Vector2(110, 50), hud, nameof(MainCanvas.HomeClick));
         hud.menuObject = menu.GameObject;
 
-        hud.buildingUIController = BuildBuildingPanel(root, hud);
+        hud.buildingUIController = BuildingPanelTemplate.Build(root);
         // The pad stays while building (only its action buttons go), so the player can walk to where blocks go.
         hud.UITransforms = new[] { topBar.GameObject, menu.GameObject };
 
@@ -64,21 +64,6 @@ public static class HudBuilder
         navigation.GameObject.AddComponent<MainNavigationController>();
         go.SetActive(true);
         return hud;
-    }
-
-    private static BuildingUIController BuildBuildingPanel(RectTransform root, MainCanvas hud)
-    {
-        var panel = UiKit.Element("BuildingPanel", root, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(520, 70));
-        var bg = panel.GameObject.AddComponent<Image>();
-        bg.Sprite = UiKit.NormalSprite;
-        bg.Type = ImageType.Sliced;
-        UiKit.Label("Title", panel, "BUILDING MODE", 26, TextAnchor.MiddleLeft).RectTransform!.Let(t =>
-            UIFactory.Place(t, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(300, 60)));
-        UiKit.ActionButton("Close", panel, "DONE", new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(130, 52), hud,
-            nameof(MainCanvas.BuildingClick));
-        var controller = panel.GameObject.AddComponent<BuildingUIController>();
-        panel.GameObject.SetActive(false);
-        return controller;
     }
 
     private static GameObject BuildToastTemplate()

@@ -22,8 +22,10 @@ public static class RuntimeFragments
         var fragments = new List<int[]>();
         var taken = new List<int>();
         var kept = new List<int>(remaining.Count);
-        while (remaining.Count > 0)
+        int passes = 0;
+        while (remaining.Count > 0 && FragmentPassLimit.MayRun(passes, blocks.Length))
         {
+            passes++;
             var corner = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
             foreach (int i in remaining) corner = Vector3.Min(corner, PositionOf(i, sx, sxy));
 
@@ -51,6 +53,7 @@ public static class RuntimeFragments
             fragments.Add(taken.ToArray());
             (remaining, kept) = (kept, remaining);
         }
+        if (FragmentPassLimit.GaveUp(passes, blocks.Length, remaining.Count > 0)) fragments.Clear();
         return fragments;
     }
 
