@@ -18,7 +18,8 @@ public static class BuildingSetup
     public const int FpsWeaponLayer = 9;
     /// <summary>Built models break like plaster: most weapons get through them.</summary>
     public const MaterialLevel BuiltLevel = MaterialLevel.plaster;
-    public static readonly Color BlueprintTint = new(1f, 1f, 1f, 0.4f);
+    /// <summary>Blueprints read as pale blue glass over their block types' textures.</summary>
+    public static readonly Color BlueprintTint = new(0.75f, 0.9f, 1f, 0.4f);
 
     public static Placement Install(MainCanvas hud)
     {

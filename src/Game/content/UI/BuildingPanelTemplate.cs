@@ -5,8 +5,9 @@ using Engine.UI;
 namespace Game.Content.UI;
 
 /// <summary>
-/// The building panel along the bottom of the HUD: the block palette, ERASE, PLACE, PLANS (the blueprint menu)
-/// and DONE; above it the blueprint progress bar and the blueprint menu, both hidden until needed.
+/// The building panel across the top of the HUD, below the BUILD button (the pad keeps the bottom corners): the
+/// block palette, ERASE, PLACE, PLANS (the blueprint menu) and DONE; below it the blueprint progress bar and the
+/// blueprint menu, both hidden until needed.
 /// </summary>
 public static class BuildingPanelTemplate
 {
@@ -15,7 +16,7 @@ public static class BuildingPanelTemplate
 
     public static BuildingUIController Build(RectTransform root)
     {
-        var panel = UiKit.Element("BuildingPanel", root, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(730, 74));
+        var panel = UiKit.Element("BuildingPanel", root, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(730, 74));
         var bg = panel.GameObject.AddComponent<Image>();
         bg.Sprite = UiKit.NormalSprite;
         bg.Type = ImageType.Sliced;
@@ -81,7 +82,7 @@ public static class BuildingPanelTemplate
 
     private static GameObject BuildProgressBar(RectTransform panel, BuildingUIController controller)
     {
-        var bar = UiKit.Element("ProgressBar", panel, new Vector2(0.5f, 1f), new Vector2(0, 46), new Vector2(440, 34));
+        var bar = UiKit.Element("ProgressBar", panel, new Vector2(0.5f, 0f), new Vector2(0, -42), new Vector2(440, 34));
         var back = bar.GameObject.AddComponent<Image>();
         back.Sprite = UiKit.NormalSprite;
         back.Type = ImageType.Sliced;
@@ -102,7 +103,7 @@ public static class BuildingPanelTemplate
 
     private static PresetMenu BuildPresetMenu(RectTransform panel)
     {
-        var rt = UiKit.Element("PresetMenu", panel, new Vector2(0.5f, 1f), new Vector2(0, 122), new Vector2(560, 66));
+        var rt = UiKit.Element("PresetMenu", panel, new Vector2(0.5f, 0f), new Vector2(0, -116), new Vector2(600, 66));
         var bg = rt.GameObject.AddComponent<Image>();
         bg.Sprite = UiKit.NormalSprite;
         bg.Type = ImageType.Sliced;
