@@ -118,6 +118,8 @@ public sealed class WindowHost : IDisposable
             dt = 0f;
         Raylib.BeginDrawing();
         EngineLoop.Tick(dt);
+        // A click that begins and ends while this long frame ran still reaches the next one.
+        Engine.Input.Input.Sample();
         TakeCaptures();
         Raylib.EndDrawing();
         FramesRun++;
