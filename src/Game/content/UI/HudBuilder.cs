@@ -13,6 +13,8 @@ public static class HudBuilder
     public static MainCanvas Build()
     {
         var canvas = UIFactory.CreateCanvas("MainCanvas", UiKit.ReferenceResolution, sortingOrder: 10);
+        // The whole layout stays on screen at any window shape; wider or taller windows only add room at the edges.
+        canvas.ScreenMatchMode = ScreenMatchMode.Expand;
         var root = canvas.RectTransform!;
         var go = canvas.GameObject;
         go.SetActive(false);
