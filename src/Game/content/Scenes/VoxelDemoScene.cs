@@ -101,6 +101,7 @@ public static class VoxelDemoScene
         light.Type = LightType.Directional;
         light.Intensity = 0.9f;
         light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Shadows = LightShadows.Soft;
 
         RenderSettings.AmbientLight = new Color(0.45f, 0.47f, 0.54f);
         RenderSettings.Fog = true;
