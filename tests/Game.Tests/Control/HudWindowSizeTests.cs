@@ -14,12 +14,20 @@ public sealed class HudWindowSizeTests : IDisposable
 {
     private WindowHost? _host;
 
-    public HudWindowSizeTests() => EngineRuntime.Reset();
+    // The settings these tests change stay out of the player's own preferences.
+    private readonly string _preferences = Path.Combine(Path.GetTempPath(), $"voxelsandbox-window-{Guid.NewGuid():N}.json");
+
+    public HudWindowSizeTests()
+    {
+        EngineRuntime.Reset();
+        Engine.Storage.Preferences.UseFile(_preferences);
+    }
 
     public void Dispose()
     {
         _host?.Dispose();
         EngineRuntime.Reset();
+        File.Delete(_preferences);
     }
 
     [SkippableTheory]

@@ -1,0 +1,112 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Mathematics;
+using Game.Content.Control;
+using Game.Tests.Control;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>
+/// How the town reads in a window, standing in the south street. Its sun casts shadows when the settings ask for
+/// them: the same view drawn with the Shadow switch off and then on darkens a good part of the street, where the
+/// houses and lamps stand between it and the sun, and lightens nothing. A toast over the street stays readable
+/// while it rises. The pictures are kept in the temp folder for a person to compare.
+/// </summary>
+public sealed class TownWindowLookTests : IDisposable
+{
+    private WindowHost? _host;
+
+    // The settings these tests change stay out of the player's own preferences.
+    private readonly string _preferences = Path.Combine(Path.GetTempPath(), $"voxelsandbox-window-{Guid.NewGuid():N}.json");
+
+    public TownWindowLookTests()
+    {
+        EngineRuntime.Reset();
+        Engine.Storage.Preferences.UseFile(_preferences);
+    }
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        EngineRuntime.Reset();
+        File.Delete(_preferences);
+    }
+
+    private void StandInTheSouthStreet()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (run under xvfb-run)");
+        _host = new WindowHost(1280, 720, "town look") { FixedFrameTime = 1f / 60f };
+        Skip.IfNot(_host.IsOpen, "No window could be opened.");
+        PlayScene.LoadTown();
+        for (int i = 0; i < 3600 && !PlayScene.TownReady(); i++) _host.Step();
+        Assert.True(PlayScene.TownReady(), "the town's build did not finish");
+        _host.Step(30);
+        CameraFreelookController.Instance!.Transform.SetPositionAndRotation(TownPlayer.Spawn, TownPlayer.Facing);
+        _host.Step(40);
+    }
+
+    [SkippableFact]
+    public void AToastOverTheStreetIsLightTextOnADarkBackdrop()
+    {
+        StandInTheSouthStreet();
+        ToastMessageLogger.Instance!.LogMessage("FLY MODE ON!");
+        _host!.Step(30);
+        var message = ToastMessageLogger.Instance.Transform.GetChild(0);
+        var text = message.GetComponentInChildren<Engine.UI.Text>()!;
+        _host.RequestScreenshot(Path.Combine(Path.GetTempPath(), "town-toast.png"));
+        _host.CaptureNextFrame();
+        _host.Step();
+        var pixels = _host.LastCapture;
+        int w = _host.LastCaptureWidth, h = _host.LastCaptureHeight;
+
+        // Half a second in: the letters are still near white, and what lies around them is dark.
+        var rect = text.RectTransform!.ScreenRect;
+        int bright = 0, dark = 0, all = 0;
+        for (int y = (int)rect.YMin; y < (int)rect.YMax; y++)
+        for (int x = (int)rect.XMin; x < (int)rect.XMax; x++)
+        {
+            if (x < 0 || y < 0 || x >= w || y >= h) continue;
+            all++;
+            int luma = Luma(pixels[(h - 1 - y) * w + x]);
+            if (luma > 190) bright++;
+            else if (luma < 70) dark++;
+        }
+        Assert.True(all > 0, $"the toast's text lies off the screen at {rect}");
+        Assert.True(bright > all / 50, $"only {bright} of {all} pixels of the toast are light letters");
+        Assert.True(dark > all / 4, $"only {dark} of {all} pixels around the letters are dark");
+    }
+
+    [SkippableFact]
+    public void TheShadowSettingDarkensTheStreetBesideTheHouses()
+    {
+        StandInTheSouthStreet();
+        var off = Picture(shadows: false, "town-shadows-off.png");
+        var on = Picture(shadows: true, "town-shadows-on.png");
+
+        int darker = 0, lighter = 0;
+        // The lower half: street, pavements and the foot of the houses.
+        for (int i = off.Length / 2; i < off.Length; i++)
+        {
+            int change = Luma(on[i]) - Luma(off[i]);
+            if (change < -20) darker++;
+            else if (change > 20) lighter++;
+        }
+        int half = off.Length / 2;
+        Assert.True(darker > half / 100, $"only {darker} of {half} pixels of the street got darker with shadows on");
+        Assert.True(lighter < half / 200, $"{lighter} pixels got lighter with shadows on");
+    }
+
+    private Color32[] Picture(bool shadows, string name)
+    {
+        var setting = Setting.Instance!;
+        setting.currentSetting.shadowOn = shadows;
+        setting.AppyChange();
+        _host!.Step(3);
+        _host.RequestScreenshot(Path.Combine(Path.GetTempPath(), name));
+        _host.CaptureNextFrame();
+        _host.Step();
+        return _host.LastCapture;
+    }
+
+    private static int Luma(Color32 c) => (c.R * 3 + c.G * 6 + c.B) / 10;
+}
