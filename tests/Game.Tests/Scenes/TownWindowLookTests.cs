@@ -46,6 +46,33 @@ public sealed class TownWindowLookTests : IDisposable
     }
 
     [SkippableFact]
+    public void TheLoadingScreenCoversTheHudWhileTheTownBuilds()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (run under xvfb-run)");
+        _host = new WindowHost(1280, 720, "town loading") { FixedFrameTime = 1f / 60f };
+        Skip.IfNot(_host.IsOpen, "No window could be opened.");
+        PlayScene.LoadTown();
+        _host.Step(10);
+        Assert.True(BuildEnvironmenScreen.Instance!.IsOpen, "the loading screen closed before it could be looked at");
+        _host.RequestScreenshot(Path.Combine(Path.GetTempPath(), "town-loading.png"));
+        _host.CaptureNextFrame();
+        _host.Step();
+        var pixels = _host.LastCapture;
+        int w = _host.LastCaptureWidth, h = _host.LastCaptureHeight;
+
+        var pad = CameraFreelookController.Instance!.controllerInterface!;
+        var hud = MainCanvas.Instance!;
+        var backdrop = (Color32)Game.Content.UI.BuildEnvironmenScreenTemplate.Backdrop;
+        foreach (var element in new Engine.Core.Component[] { pad.healthFilled!, pad.modeChangeButton!, hud.fightButton!, pad.moveJoystick! })
+        {
+            var centre = element.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+            var seen = pixels[(h - 1 - (int)centre.Y) * w + (int)centre.X];
+            Assert.True(Math.Abs(seen.R - backdrop.R) + Math.Abs(seen.G - backdrop.G) + Math.Abs(seen.B - backdrop.B) < 12,
+                $"{element.GameObject.Name} shows through the loading screen as {seen}");
+        }
+    }
+
+    [SkippableFact]
     public void AToastOverTheStreetIsLightTextOnADarkBackdrop()
     {
         StandInTheSouthStreet();
