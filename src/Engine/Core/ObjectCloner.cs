@@ -93,8 +93,19 @@ internal static class ObjectCloner
         if (value is EngineObject engineObject) return map.TryGetValue(engineObject, out var mapped) ? mapped : engineObject;
         if (map.TryGetValue(value, out var known)) return known;
         if (value is Delegate d) return RebindDelegate(d, map);
+        if (value is ISerializationCallbackReceiver receiver && !type.IsValueType)
+        {
+            receiver.OnBeforeSerialize();
+            var copied = CopyReference(value, type, map);
+            if (!ReferenceEquals(copied, value)) (copied as ISerializationCallbackReceiver)?.OnAfterDeserialize();
+            return copied;
+        }
         if (type.IsValueType) return type.IsGenericType || HasReferenceFields(type) ? CopyStruct(value, map) : value;
+        return CopyReference(value, type, map);
+    }
 
+    private static object CopyReference(object value, Type type, Dictionary<object, object> map)
+    {
         if (value is Array array)
         {
             var elementType = type.GetElementType()!;
@@ -116,13 +127,18 @@ internal static class ObjectCloner
                 foreach (var item in (IEnumerable)value) add.Invoke(copy, new[] { CopyValue(item, map) });
                 return copy;
             }
-            if (definition == typeof(Dictionary<,>))
-            {
-                var copy = (IDictionary)Activator.CreateInstance(type)!;
-                map[value] = copy;
-                foreach (DictionaryEntry entry in (IDictionary)value) copy[CopyValue(entry.Key, map)!] = CopyValue(entry.Value, map);
-                return copy;
-            }
+        }
+
+        // Dictionaries, and types derived from them together with the fields those add.
+        if (IsDictionary(type))
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type, nonPublic: true)!;
+            map[value] = copy;
+            foreach (DictionaryEntry entry in (IDictionary)value) copy[CopyValue(entry.Key, map)!] = CopyValue(entry.Value, map);
+            for (var t = type; t != null && !(t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>)); t = t.BaseType)
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if ((f.Attributes & FieldAttributes.NotSerialized) == 0) f.SetValue(copy, CopyValue(f.GetValue(value), map));
+            return copy;
         }
 
         if (type.IsClass && (type.Attributes & TypeAttributes.Serializable) != 0)
@@ -155,6 +171,13 @@ internal static class ObjectCloner
             result = Delegate.Combine(result, rebound);
         }
         return result;
+    }
+
+    private static bool IsDictionary(Type type)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return true;
+        return false;
     }
 
     private static bool IsPlainValue(Type type) => type.IsPrimitive || type.IsEnum || (type.IsValueType && !HasReferenceFields(type));

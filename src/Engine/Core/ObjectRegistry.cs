@@ -70,6 +70,8 @@ internal static class ObjectRegistry
 
     public static int GameObjectCount => GameObjects.Count;
 
+    public static int ComponentCount => Components.Count;
+
     /// <summary>Forgets every object. They read as destroyed afterwards, so statics that still hold one see it gone.</summary>
     public static void Clear()
     {

@@ -1,10 +1,10 @@
 using Engine.Core;
 
 /// <summary>
-/// Third-person control of a picked character. So far it holds no character: the game manager and the pads
-/// call these to hand over, release, enter building mode and reload.
+/// Third-person control of a picked character, one per scene. The game manager and the pads
+/// call it to hand over, release, enter building mode and reload.
 /// </summary>
-public class CharacterThirdController : MonoBehaviour
+public class CharacterThirdController : Singleton<CharacterThirdController>
 {
     public RagdollDrag? currentTarget;
 

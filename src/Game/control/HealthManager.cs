@@ -3,7 +3,8 @@ using Engine.Mathematics;
 
 /// <summary>
 /// The player's health and the player's actor for the AI. A fresh or respawned player is dead for half a
-/// second while it is moved to a respawn point, then at full health. Damage comes later with the weapons.
+/// second while it is moved to a respawn point, then at full health. At zero the held weapon is thrown
+/// and the death screen opens.
 /// </summary>
 public class HealthManager : Actor
 {
@@ -31,6 +32,26 @@ public class HealthManager : Actor
         weaponeController = GetComponent<FreeLookWeaponController>();
     }
 
+    /// <summary>Takes <paramref name="value"/> health; where and from which way the hit came does not matter.</summary>
+    public void TakeDamage(int value, Vector3 position, Vector3 direction)
+    {
+        if (!isAlive()) return;
+        MainCanvas.Instance?.FlashBlood();
+        int left = m_currentHealth - value;
+        m_currentHealth = Math.Max(left, 0);
+        // The death screen opens before the bar drops to zero.
+        if (left <= 0) Death();
+        RaiseHealthChanged();
+    }
+
+    public void Death()
+    {
+        if (weaponeController != null) weaponeController.ThrowWp();
+        var navigation = MainNavigationController.Instance;
+        if (navigation != null) navigation.ShowDeath();
+        else Log.Warning("The player died in a scene without a navigation controller; no death screen was shown.");
+    }
+
     public void Respawn() => StartCoroutine(RespawnRoutine());
 
     public void ResetHealth() => Respawn();
@@ -44,6 +65,6 @@ public class HealthManager : Actor
         m_currentHealth = maxHealth;
     }
 
-    internal void RaiseHealthChanged() =>
+    private void RaiseHealthChanged() =>
         OnHealthChanged?.Invoke(maxHealth == 0 ? 0f : Mathf.Clamp01((float)m_currentHealth / maxHealth));
 }

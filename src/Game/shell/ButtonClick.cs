@@ -43,6 +43,9 @@ public class ButtonClick : MonoBehaviour
     {
         OnButtonClicked?.Invoke();
         onClick.Invoke();
-        if (callInterstitial) GoogleFirebase.instance!.ClickButton(buttonName);
+        if (!callInterstitial) return;
+        var analytics = GoogleFirebase.instance;
+        if (analytics != null) analytics.ClickButton(buttonName);
+        else Log.Info($"The button '{buttonName}' would report its click, but the scene has no analytics; nothing was sent.");
     }
 }

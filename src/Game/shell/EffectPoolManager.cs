@@ -22,9 +22,7 @@ public partial class EffectPoolManager : Singleton<EffectPoolManager>
         if (normal.SqrMagnitude < 9.9999994e-11f) return;
         if (mat == MaterialLevel.none) mat = MaterialLevel.brick;
 
-        int index = (int)mat;
-        if (index < 0 || index >= gunImpacts.Count) return;
-        var pool = gunImpacts[index];
+        var pool = ImpactTable.Pick(gunImpacts, mat, "The effect pool");
         if (pool == null) return;
 
         var effect = pool.Get<GameObjectParticleSystemEmiter>();

@@ -2,7 +2,7 @@
 /// A dictionary saved as two parallel lists, keys and values, since saved data holds lists but no
 /// dictionaries. The lists are filled before saving and the dictionary is rebuilt from them after loading.
 /// </summary>
-public class SerializedDictionary<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
+public class SerializedDictionary<TKey, TValue> : Dictionary<TKey, TValue>, Engine.Core.ISerializationCallbackReceiver where TKey : notnull
 {
     public List<TKey> keyData = new();
     public List<TValue> valueData = new();

@@ -90,6 +90,49 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(0, holder.Calls);
     }
 
+    /// <summary>A dictionary type of its own that keeps a list form, like saved-data dictionaries do.</summary>
+    public sealed class ListedMap : Dictionary<string, List<int>>, ISerializationCallbackReceiver
+    {
+        public List<string> keys = new();
+        public int beforeCalls;
+        public int afterCalls;
+
+        public void OnBeforeSerialize()
+        {
+            beforeCalls++;
+            keys = Keys.ToList();
+        }
+
+        public void OnAfterDeserialize() => afterCalls++;
+    }
+
+    public sealed class MapHolder : MonoBehaviour
+    {
+        public ListedMap Map = new();
+    }
+
+    [Fact]
+    public void DerivedDictionariesAreCopiedPerCloneAroundTheirSaveCallbacks()
+    {
+        var template = ObjectTemplate.Create("template");
+        var holder = template.AddComponent<MapHolder>();
+        holder.Map["coins"] = new List<int> { 5 };
+
+        var first = EngineObject.Instantiate(template).GetComponent<MapHolder>()!;
+        var second = EngineObject.Instantiate(template).GetComponent<MapHolder>()!;
+        first.Map["coins"].Add(6);
+        first.Map["gems"] = new List<int>();
+
+        Assert.NotSame(holder.Map, first.Map);
+        Assert.NotSame(first.Map, second.Map);
+        Assert.Equal(new[] { 5 }, holder.Map["coins"]);
+        Assert.Equal(new[] { 5 }, second.Map["coins"]);
+        Assert.Single(second.Map);
+        Assert.Equal(2, holder.Map.beforeCalls);
+        Assert.Equal(new[] { "coins" }, second.Map.keys);
+        Assert.Equal(1, second.Map.afterCalls - holder.Map.afterCalls);
+    }
+
     [Fact]
     public void InstantiatingAComponentReturnsTheCloneOfThatComponentUnderTheParent()
     {

@@ -63,6 +63,18 @@ public sealed class ButtonWidgetTests : ShellFixture
     }
 
     [Fact]
+    public void AMarkedButtonInASceneWithoutAnalyticsStillClicks()
+    {
+        EngineObject.DestroyImmediate(EngineObject.FindObjectOfType<GoogleFirebase>()!.GameObject);
+        var (button, widget) = MakeButton<ButtonClick>();
+        widget.callInterstitial = true;
+
+        button.Press();
+
+        Assert.Equal(new[] { "scene event" }, _journal);
+    }
+
+    [Fact]
     public void SetupWithNoActionKeepsTheEarlierOne()
     {
         var (button, widget) = MakeButton<EventSender>();

@@ -43,9 +43,10 @@ public sealed class EffectPoolManagerTests : ShellFixture
     [InlineData(MaterialLevel.plant, 7, 0)]
     [InlineData(MaterialLevel.metal, 7, 5)]
     [InlineData(MaterialLevel.none, 7, 4)]
-    [InlineData(MaterialLevel.metal, 5, -1)]
+    [InlineData(MaterialLevel.metal, 5, 4)]
     [InlineData(MaterialLevel.none, 4, -1)]
-    [InlineData((MaterialLevel)(-1), 7, -1)]
+    [InlineData(MaterialLevel.plant, 0, -1)]
+    [InlineData((MaterialLevel)(-1), 7, 4)]
     public void EffectComesFromThePoolOfTheMaterial(MaterialLevel material, int pools, int expectedPool)
     {
         var manager = ManagerWithPools(pools);

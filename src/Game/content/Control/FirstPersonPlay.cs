@@ -59,6 +59,7 @@ public static class FirstPersonPlay
     {
         SettingsPageTemplate.Register();
         DialogPageTemplate.Register();
+        DeathPageTemplate.Register();
         if (!Resources.Contains(GameConfiguration.ResourceName))
             Resources.Register(GameConfiguration.ResourceName, new GameConfiguration());
     }

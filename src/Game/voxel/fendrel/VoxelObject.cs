@@ -141,14 +141,17 @@ public partial class VoxelObject : MonoBehaviour
         if (!buildEntire)
         {
             if (buildModel < 0 || buildModel >= file.Models.Count) return;
+            if (!VoxModelBudget.Allowed(file, Name, buildModel)[buildModel]) return;
             MakeModelChild(this, buildModel);
             Transform.LocalScale = Vector3.One * objectScale;
             BuildModel(file.Models[buildModel], buildModel);
             return;
         }
 
+        var allowed = VoxModelBudget.Allowed(file, Name);
         for (int i = 0; i < file.Models.Count; i++)
         {
+            if (!allowed[i]) continue;
             if (debug) Log.Info("Drawing Model " + i + "...");
             var owner = i == 0 ? this : MakeSubmodel(i);
             owner.MakeModelChild(owner, i);

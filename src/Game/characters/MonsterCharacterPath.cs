@@ -1,0 +1,4 @@
+/// <summary>A body part of a monster.</summary>
+public class MonsterCharacterPath : ActiveBody
+{
+}

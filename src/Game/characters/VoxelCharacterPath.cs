@@ -1,0 +1,4 @@
+/// <summary>A body part of a human character.</summary>
+public class VoxelCharacterPath : ActiveBody
+{
+}
