@@ -10,26 +10,8 @@ namespace Game.Tests.Control;
 /// layout's proportions and draws (its pixels differ from the scene behind it). The pictures are kept in the temp
 /// folder for a person to look at.
 /// </summary>
-public sealed class HudWindowSizeTests : IDisposable
+public sealed class HudWindowSizeTests : WindowPlayFixture
 {
-    private WindowHost? _host;
-
-    // The settings these tests change stay out of the player's own preferences.
-    private readonly string _preferences = Path.Combine(Path.GetTempPath(), $"voxelsandbox-window-{Guid.NewGuid():N}.json");
-
-    public HudWindowSizeTests()
-    {
-        EngineRuntime.Reset();
-        Engine.Storage.Preferences.UseFile(_preferences);
-    }
-
-    public void Dispose()
-    {
-        _host?.Dispose();
-        EngineRuntime.Reset();
-        File.Delete(_preferences);
-    }
-
     [SkippableTheory]
     [InlineData(960, 540)]
     [InlineData(1280, 720)]
@@ -37,24 +19,22 @@ public sealed class HudWindowSizeTests : IDisposable
     [InlineData(2560, 1080)]
     public void TheHudIsWholeAtEveryWindowSize(int width, int height)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (run under xvfb-run)");
-        _host = new WindowHost(width, height, "hud sizes", resizable: true) { FixedFrameTime = 1f / 60f };
-        Skip.IfNot(_host.IsOpen, "No window could be opened.");
+        var host = OpenWindow(width, height, "hud sizes");
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         Skip.If(Raylib_cs.Raylib.GetMonitorWidth(monitor) < width || Raylib_cs.Raylib.GetMonitorHeight(monitor) < height,
             "the display is smaller than the window");
 
         PlayScene.Load();
-        _host.Step(20);
+        host.Step(20);
         Skip.If(Engine.Rendering.Screen.Width != width || Engine.Rendering.Screen.Height != height,
             $"the window is {Engine.Rendering.Screen.Width}x{Engine.Rendering.Screen.Height}, not {width}x{height}");
         string path = Path.Combine(Path.GetTempPath(), $"hud-{width}x{height}.png");
-        _host.RequestScreenshot(path);
-        _host.CaptureNextFrame();
-        _host.Step();
+        host.RequestScreenshot(path);
+        host.CaptureNextFrame();
+        host.Step();
 
-        var pixels = _host.LastCapture;
-        int w = _host.LastCaptureWidth, h = _host.LastCaptureHeight;
+        var pixels = host.LastCapture;
+        int w = host.LastCaptureWidth, h = host.LastCaptureHeight;
         Assert.Equal((width, height), (w, h));
 
         var pad = CameraFreelookController.Instance!.controllerInterface!;

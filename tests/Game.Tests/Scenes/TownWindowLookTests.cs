@@ -10,55 +10,33 @@ namespace Game.Tests.Scenes;
 /// How the town reads in a window, standing in the south street. Its sun casts shadows when the settings ask for
 /// them: the same view drawn with the Shadow switch off and then on darkens a good part of the street, where the
 /// houses and lamps stand between it and the sun, and lightens nothing. A toast over the street stays readable
-/// while it rises. The pictures are kept in the temp folder for a person to compare.
+/// while it rises, and while the town builds its loading screen hides the HUD. The pictures are kept in the temp folder for a person to compare.
 /// </summary>
-public sealed class TownWindowLookTests : IDisposable
+public sealed class TownWindowLookTests : WindowPlayFixture
 {
-    private WindowHost? _host;
-
-    // The settings these tests change stay out of the player's own preferences.
-    private readonly string _preferences = Path.Combine(Path.GetTempPath(), $"voxelsandbox-window-{Guid.NewGuid():N}.json");
-
-    public TownWindowLookTests()
-    {
-        EngineRuntime.Reset();
-        Engine.Storage.Preferences.UseFile(_preferences);
-    }
-
-    public void Dispose()
-    {
-        _host?.Dispose();
-        EngineRuntime.Reset();
-        File.Delete(_preferences);
-    }
-
     private void StandInTheSouthStreet()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (run under xvfb-run)");
-        _host = new WindowHost(1280, 720, "town look") { FixedFrameTime = 1f / 60f };
-        Skip.IfNot(_host.IsOpen, "No window could be opened.");
+        var host = OpenWindow(1280, 720, "town look");
         PlayScene.LoadTown();
-        for (int i = 0; i < 3600 && !PlayScene.TownReady(); i++) _host.Step();
+        for (int i = 0; i < 3600 && !PlayScene.TownReady(); i++) host.Step();
         Assert.True(PlayScene.TownReady(), "the town's build did not finish");
-        _host.Step(30);
+        host.Step(30);
         CameraFreelookController.Instance!.Transform.SetPositionAndRotation(TownPlayer.Spawn, TownPlayer.Facing);
-        _host.Step(40);
+        host.Step(40);
     }
 
     [SkippableFact]
     public void TheLoadingScreenCoversTheHudWhileTheTownBuilds()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (run under xvfb-run)");
-        _host = new WindowHost(1280, 720, "town loading") { FixedFrameTime = 1f / 60f };
-        Skip.IfNot(_host.IsOpen, "No window could be opened.");
+        var host = OpenWindow(1280, 720, "town loading");
         PlayScene.LoadTown();
-        _host.Step(10);
+        host.Step(10);
         Assert.True(BuildEnvironmenScreen.Instance!.IsOpen, "the loading screen closed before it could be looked at");
-        _host.RequestScreenshot(Path.Combine(Path.GetTempPath(), "town-loading.png"));
-        _host.CaptureNextFrame();
-        _host.Step();
-        var pixels = _host.LastCapture;
-        int w = _host.LastCaptureWidth, h = _host.LastCaptureHeight;
+        host.RequestScreenshot(Path.Combine(Path.GetTempPath(), "town-loading.png"));
+        host.CaptureNextFrame();
+        host.Step();
+        var pixels = host.LastCapture;
+        int w = host.LastCaptureWidth, h = host.LastCaptureHeight;
 
         var pad = CameraFreelookController.Instance!.controllerInterface!;
         var hud = MainCanvas.Instance!;
@@ -77,14 +55,14 @@ public sealed class TownWindowLookTests : IDisposable
     {
         StandInTheSouthStreet();
         ToastMessageLogger.Instance!.LogMessage("FLY MODE ON!");
-        _host!.Step(30);
+        Host!.Step(30);
         var message = ToastMessageLogger.Instance.Transform.GetChild(0);
         var text = message.GetComponentInChildren<Engine.UI.Text>()!;
-        _host.RequestScreenshot(Path.Combine(Path.GetTempPath(), "town-toast.png"));
-        _host.CaptureNextFrame();
-        _host.Step();
-        var pixels = _host.LastCapture;
-        int w = _host.LastCaptureWidth, h = _host.LastCaptureHeight;
+        Host!.RequestScreenshot(Path.Combine(Path.GetTempPath(), "town-toast.png"));
+        Host!.CaptureNextFrame();
+        Host!.Step();
+        var pixels = Host!.LastCapture;
+        int w = Host!.LastCaptureWidth, h = Host!.LastCaptureHeight;
 
         // Half a second in: the letters are still near white, and what lies around them is dark.
         var rect = text.RectTransform!.ScreenRect;
@@ -128,11 +106,11 @@ public sealed class TownWindowLookTests : IDisposable
         var setting = Setting.Instance!;
         setting.currentSetting.shadowOn = shadows;
         setting.AppyChange();
-        _host!.Step(3);
-        _host.RequestScreenshot(Path.Combine(Path.GetTempPath(), name));
-        _host.CaptureNextFrame();
-        _host.Step();
-        return _host.LastCapture;
+        Host!.Step(3);
+        Host!.RequestScreenshot(Path.Combine(Path.GetTempPath(), name));
+        Host!.CaptureNextFrame();
+        Host!.Step();
+        return Host!.LastCapture;
     }
 
     private static int Luma(Color32 c) => (c.R * 3 + c.G * 6 + c.B) / 10;
