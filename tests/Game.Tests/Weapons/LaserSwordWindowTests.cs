@@ -35,20 +35,21 @@ public sealed class LaserSwordWindowTests : IDisposable
         GameObject[]? pieces = null;
         sword.OnSliceEnd.AddListener((a, b) => pieces = new[] { a, b });
 
-        // Sweep the upright blade across the front crate, then give the halves time to topple.
-        var arm = sword.Transform.Parent!;
-        for (float x = LaserDemoScene.RestPosition.X; x <= 1.6f; x += 0.08f)
-        {
-            arm.Position = new Vector3(x, 0.55f, 0f);
-            _host.Step();
-        }
-        Assert.NotNull(pieces);
+        // The demo's Hit swings the blade through the row of crates; then the halves have time to topple.
+        var demo = EngineObject.FindFirstObjectByType<Example_Demo>()!;
+        demo.character_hit_btn!.OnClick.Invoke();
         _host.Step(150);
+        Assert.NotNull(pieces);
+        Assert.True(demo.camera_2!.Enabled, "the swing is seen through the close camera");
+        // Idle rests the blade and looks from afar again, where the whole row is in view.
+        demo.character_idle_btn!.OnClick.Invoke();
+        _host.Step(30);
         _host.RequestScreenshot(Path.Combine(Path.GetTempPath(), "laser-sword-cut.png"));
         _host.CaptureNextFrame();
         _host.Step();
 
-        var camera = Camera.Main!;
+        var camera = demo.camera_1!;
+        Assert.True(camera.Enabled);
         var pixels = _host.LastCapture;
         int w = _host.LastCaptureWidth, h = _host.LastCaptureHeight;
         Color32 At(Vector3 world)

@@ -19,9 +19,12 @@ public static class LaserDemoScene
     public const string SliceTag = "Sliceable";
 
     /// <summary>Where the blade's hilt rests, upright, beside the crates.</summary>
-    public static readonly Vector3 RestPosition = new(-1.6f, 0.35f, 0f);
+    public static readonly Vector3 RestPosition = new(-1.9f, 0.35f, 0f);
 
-    public static readonly Vector3[] CratePositions = { new(0f, 1.05f, 0f), new(0f, 1.05f, 1.4f) };
+    /// <summary>The crates stand in a row along the swing.</summary>
+    public static readonly Vector3[] CratePositions = { new(-0.5f, 1.05f, 0f), new(0.9f, 1.05f, 0f) };
+
+    public const string HitTrigger = "hit", IdleTrigger = "idle";
 
     public static void Register(int buildIndex) => SceneManager.Register(SceneName, buildIndex, Build);
 
@@ -31,9 +34,11 @@ public static class LaserDemoScene
         foreach (var p in CratePositions)
             CrateOnPost(p);
 
-        var arm = new GameObject("Swordsman");
-        arm.Transform.Position = RestPosition;
-        var animator = arm.AddComponent<Animator>();
+        var swordsman = new GameObject("Swordsman");
+        var arm = new GameObject("Arm", swordsman.Transform);
+        arm.Transform.LocalPosition = RestPosition;
+        var animator = swordsman.AddComponent<Animator>();
+        animator.Controller = SwordsmanController();
         var sword = EngineObject.Instantiate(LaserSwordTemplate.Build("Laser Sword", new Color(0.35f, 0.75f, 1f), SliceTag),
             arm.Transform).GetComponent<LaserSword>()!;
 
@@ -47,6 +52,34 @@ public static class LaserDemoScene
         demo.camera_1 = wide;
         demo.camera_2 = close;
         (demo.show_btn, demo.hide_btn, demo.character_hit_btn, demo.character_idle_btn) = Buttons();
+    }
+
+    /// <summary>
+    /// The arm rests with a slow sway; "hit" slashes it across the row of crates at crate height, lifts it over them
+    /// and brings it back to rest, so a cut crate is not cut again on the way back.
+    /// </summary>
+    private static AnimatorController SwordsmanController()
+    {
+        var idle = new AnimationClip("Idle", loop: true);
+        idle.Track("Arm").Position(0f, RestPosition).Position(1f, RestPosition + new Vector3(0f, 0.04f, 0.03f)).Position(2f, RestPosition);
+        var low = RestPosition + new Vector3(0f, 0.2f, 0f);
+        var hit = new AnimationClip("Hit");
+        hit.Track("Arm")
+            .Position(0f, RestPosition).Position(0.15f, low)
+            .Position(0.75f, new Vector3(1.9f, low.Y, 0f))
+            .Position(1.15f, new Vector3(1.9f, 2.8f, 0f))
+            .Position(1.75f, new Vector3(RestPosition.X, 2.8f, 0f))
+            .Position(2.2f, RestPosition);
+
+        var controller = new AnimatorController("Swordsman");
+        controller.AddParameter(HitTrigger, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(IdleTrigger, AnimatorControllerParameterType.Trigger);
+        var layer = controller.AddLayer("Base Layer");
+        layer.AddState("Idle", idle);
+        layer.AddState("Hit", hit).AddTransition("Idle").AtExitTime(1f).Over(0.2f);
+        layer.AddAnyStateTransition("Hit").If(HitTrigger).Over(0.1f);
+        layer.AddAnyStateTransition("Idle").If(IdleTrigger).Over(0.3f);
+        return controller;
     }
 
     private static void Environment()
