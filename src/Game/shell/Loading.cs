@@ -155,12 +155,22 @@ public class Loading : Singleton<Loading>
         if (loadingText != null) loadingText.text = text;
     }
 
-    // The bar and its text serve both screens: they show while either does.
+    // The bar and its text serve both screens: they show (with whatever frames them) while either does.
     private void Show(GameObject? screen, bool on)
     {
         if (screen != null) screen.SetActive(on);
         bool any = (loader != null && loader.ActiveSelf) || (openLoadObject != null && openLoadObject.ActiveSelf);
-        if (filledImage != null) filledImage.GameObject.SetActive(any);
-        if (loadingText != null) loadingText.GameObject.SetActive(any);
+        ShowOnOverlay(filledImage, any);
+        ShowOnOverlay(loadingText, any);
+    }
+
+    /// <summary>Shows or hides the overlay's child that holds <paramref name="part"/>.</summary>
+    private void ShowOnOverlay(Component? part, bool on)
+    {
+        if (part == null) return;
+        var t = part.Transform;
+        while (t.Parent != null && !ReferenceEquals(t.Parent, Transform))
+            t = t.Parent;
+        t.GameObject.SetActive(on);
     }
 }

@@ -72,6 +72,23 @@ public class SceneFlowTests : ControlFixture
         Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.Name == LaserDemoScene.SceneName, 600));
     }
 
+    [Fact]
+    public void The_home_menu_opens_on_its_first_tab_and_a_locked_mode_says_so()
+    {
+        Boot();
+        var home = EngineObject.FindFirstObjectByType<HomeScene>()!;
+        Assert.True(home.tabButtons[0].isOn);
+        Assert.True(home.tabObjects[0].ActiveSelf);
+        Assert.False(home.tabObjects[1].ActiveSelf);
+
+        home.SelectTab(1);
+        Assert.False(home.tabButtons[0].isOn);
+        Assert.True(home.tabObjects[1].ActiveSelf);
+
+        home.LogNotAvaiable();
+        Assert.Equal(HomeScene.NotAvailableToast, NativeToastOverlay.Current?.ShownText);
+    }
+
     [Theory]
     [InlineData(0.375f, "LOADING ..37%")]
     [InlineData(1.01f, "LOADING ..101%")]

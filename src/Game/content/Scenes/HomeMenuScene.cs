@@ -64,17 +64,18 @@ public static class HomeMenuScene
         var pivot = new GameObject("Turntable");
         pivot.AddComponent<DemoSpinner>().DegreesPerSecond = 4f;
         var camera = new GameObject("Main Camera", pivot.Transform) { Tag = Camera.MainCameraTag };
-        camera.Transform.LocalPosition = new Vector3(0f, 4.5f, -13f);
-        camera.Transform.LookAt(new Vector3(0f, 2.2f, 0f));
+        camera.Transform.LocalPosition = new Vector3(0f, 5.5f, -19f);
+        camera.Transform.LookAt(new Vector3(0f, 2.5f, 2f));
         camera.AddComponent<Camera>().FieldOfView = 50f;
 
         var material = VoxelMaterial.Create("Home Backdrop");
-        Model(ModelPaths.GroundPlaza, ModelLibrary.BuildingVoxelSize, new Vector3(0f, 0f, 0f), 0f, material);
-        Model(ModelPaths.Building(BuildingKind.Tower, BuildingMaterial.Brick), ModelLibrary.BuildingVoxelSize, new Vector3(-3.5f, 0f, 3f), 20f, material);
-        Model(ModelPaths.Building(BuildingKind.SmallHouse, BuildingMaterial.Plaster), ModelLibrary.BuildingVoxelSize, new Vector3(4f, 0f, 2.5f), -15f, material);
-        Model(ModelPaths.TreeBroadleaf, ModelLibrary.PropVoxelSize, new Vector3(1.2f, 0f, 4.5f), 0f, material);
-        Model(ModelPaths.CrateWood, ModelLibrary.PropVoxelSize, new Vector3(-1.6f, 0f, -1.2f), 12f, material);
-        Model(ModelPaths.BarrelRed, ModelLibrary.PropVoxelSize, new Vector3(2.2f, 0f, -1.5f), 0f, material);
+        var footprints = new ModelFootprints();
+        Model(ModelPaths.GroundPlaza, ModelLibrary.BuildingVoxelSize, new Vector3(0f, 0f, 0f), 0f, material, footprints);
+        Model(ModelPaths.Building(BuildingKind.Tower, BuildingMaterial.Brick), ModelLibrary.BuildingVoxelSize, new Vector3(-3f, 0f, 8f), 20f, material, footprints);
+        Model(ModelPaths.Building(BuildingKind.SmallHouse, BuildingMaterial.Plaster), ModelLibrary.BuildingVoxelSize, new Vector3(5.5f, 0f, 6f), -15f, material, footprints);
+        Model(ModelPaths.TreeBroadleaf, ModelLibrary.PropVoxelSize, new Vector3(0.8f, 0f, 8f), 0f, material, footprints);
+        Model(ModelPaths.CrateWood, ModelLibrary.PropVoxelSize, new Vector3(-1.6f, 0f, -1.2f), 12f, material, footprints);
+        Model(ModelPaths.BarrelRed, ModelLibrary.PropVoxelSize, new Vector3(2.2f, 0f, -1.5f), 0f, material, footprints);
 
         var soldier = CharacterRig.Human(ModelPaths.HumanSoldier);
         soldier.Root.Name = "Soldier";
@@ -83,7 +84,7 @@ public static class HomeMenuScene
     }
 
     /// <summary>A mesh-only voxel model standing with its bottom centre on <paramref name="at"/>.</summary>
-    private static void Model(string path, float voxelSize, Vector3 at, float yaw, Material material)
+    private static void Model(string path, float voxelSize, Vector3 at, float yaw, Material material, ModelFootprints footprints)
     {
         var bytes = Engine.Storage.StreamingAssets.PathOf(path) is { } full && File.Exists(full) ? File.ReadAllBytes(full) : null;
         if (bytes == null)
@@ -93,14 +94,13 @@ public static class HomeMenuScene
         }
         var go = new GameObject(Path.GetFileNameWithoutExtension(path));
         go.SetActive(false);
-        go.Transform.SetPositionAndRotation(at, Quaternion.Euler(0f, yaw, 0f));
+        go.Transform.SetPositionAndRotation(footprints.Get(path).PositionFor(at, yaw, voxelSize), Quaternion.Euler(0f, yaw, 0f));
         var vo = go.AddComponent<VoxelObject>();
         vo.voxelData = new ByteStored { voxel_bytes = bytes };
         vo.path = path;
         vo.objectScale = voxelSize;
         vo.meshOnly = true;
         vo.createCollider = false;
-        vo.pivotType = PivotType.Center;
         vo.material = material;
         go.SetActive(true);
     }
