@@ -121,6 +121,11 @@ public static class HomeMenuScene
 
         UiKit.ActionButton("SettingButton", root, "SETTINGS", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(160, 56), home,
             nameof(HomeScene.ShowSetting));
+        var graphics = GraphicsPanelTemplate.Build(root);
+        var graphicsButton = UiKit.Button("GraphicsButton", root, "GRAPHICS", new Vector2(1f, 1f), new Vector2(-200, -30), new Vector2(160, 56))
+            .GameObject.AddComponent<EventSender>();
+        graphicsButton.onClick.AddPersistentListener(graphics.GameObject, nameof(GameObject.SetActive), true);
+        go.AddComponent<Load_Settings>().isFirstScene = true;
 
         for (int t = 0; t < Tabs.Length; t++)
         {
@@ -136,6 +141,7 @@ public static class HomeMenuScene
             home.tabObjects.Add(page.GameObject);
         }
 
+        graphics.Transform.SetAsLastSibling();
         ToastTemplates.AddLogger(canvas);
         UiKit.Fill("Navigation", root).GameObject.AddComponent<MainNavigationController>();
         go.SetActive(true);
