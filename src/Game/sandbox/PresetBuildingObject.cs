@@ -110,7 +110,11 @@ public class PresetBuildingObject : MonoBehaviour
             allModels[i] = new VoxModel(m.Size, m.Voxels.Where(v => v.Position != hovered).ToList(), m.Palette, m.Name, m.Position);
         }
         foreach (var mesh in totalMesh)
-            if (mesh != null) Destroy(mesh.GameObject);
+        {
+            if (mesh == null) continue;
+            if (mesh.material != null) Destroy(mesh.material);
+            Destroy(mesh.GameObject);
+        }
         totalMesh.Clear();
         for (int i = 0; i < allModels.Length; i++)
             DrawModel(i, new VoxFile([allModels[i]], palette: null, version: versionNumber, hasPaletteChunk: false));

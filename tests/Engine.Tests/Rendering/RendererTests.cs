@@ -56,6 +56,16 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void Vertex_colours_can_be_switched_off_and_copies_keep_the_choice()
+    {
+        var textured = new Material("block") { VertexColors = false };
+
+        Assert.True(Surface.Resolve(new Material("voxel"), null).VertexColors);
+        Assert.False(Surface.Resolve(textured, null).VertexColors);
+        Assert.False(new Material(textured).VertexColors);
+    }
+
+    [Fact]
     public void Material_and_mesh_are_never_null_for_game_code()
     {
         var go = new GameObject("bare");
