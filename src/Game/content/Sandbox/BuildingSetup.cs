@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Rendering.Effects;
 using Engine.UI;
 using Fendrel;
+using Game.Content.Effects;
 using Game.Content.Sounds;
 
 namespace Game.Content.Sandbox;
@@ -104,23 +105,8 @@ public static class BuildingSetup
     private static GameObject CompletedEffect()
     {
         var template = ObjectTemplate.Create("BlueprintCompleted");
-        var burst = template.AddComponent<ParticleSystem>();
-        burst.Main.Loop = false;
-        burst.Main.PlayOnAwake = true;
-        burst.Main.Duration = 1f;
-        burst.Main.StartLifetime = new ParticleRange(0.6f, 1.2f);
-        burst.Main.StartSpeed = new ParticleRange(1.5f, 4f);
-        burst.Main.StartSize = new ParticleRange(0.08f, 0.18f);
-        burst.Main.StartColor = new ParticleColorRange(new Color(1f, 0.85f, 0.3f, 1f), new Color(1f, 1f, 0.7f, 1f));
-        burst.Main.SimulationSpace = ParticleSimulationSpace.World;
-        burst.Emission.RateOverTime = 0f;
-        burst.Emission.SetBursts(new ParticleBurst(0f, 40));
-        burst.Shape.ShapeType = ParticleShapeType.Sphere;
-        burst.Shape.Radius = 0.4f;
-        burst.ColorOverLifetime.Enabled = true;
-        burst.ColorOverLifetime.Start = new Color(1f, 0.9f, 0.4f, 1f);
-        burst.ColorOverLifetime.End = new Color(1f, 0.9f, 0.4f, 0f);
-        burst.Blend = EffectBlend.Additive;
+        ParticleBursts.Add(template, count: 40, radius: 0.4f, duration: 1f, new ParticleRange(0.6f, 1.2f), new ParticleRange(1.5f, 4f),
+            new ParticleRange(0.08f, 0.18f), new Color(1f, 0.85f, 0.3f, 1f), new Color(1f, 1f, 0.7f, 1f), playOnAwake: true);
         return template;
     }
 }

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering.Effects;
 using Engine.UI;
 using Fendrel;
+using Game.Content.Effects;
 using Game.Content.Sounds;
 using Game.Content.UI;
 
@@ -64,26 +65,8 @@ public static class SpawnSetup
         touch.holdJoint = joint;
     }
 
-    private static ParticleSystem SpawnPuff()
-    {
-        var go = new GameObject("SpawnEffect");
-        var puff = go.AddComponent<ParticleSystem>();
-        puff.Main.Loop = false;
-        puff.Main.PlayOnAwake = false;
-        puff.Main.Duration = 0.5f;
-        puff.Main.StartLifetime = new ParticleRange(0.35f, 0.6f);
-        puff.Main.StartSpeed = new ParticleRange(1f, 2.5f);
-        puff.Main.StartSize = new ParticleRange(0.15f, 0.3f);
-        puff.Main.StartColor = new ParticleColorRange(new Color(1f, 1f, 1f, 0.9f), new Color(0.75f, 0.85f, 1f, 0.9f));
-        puff.Main.SimulationSpace = ParticleSimulationSpace.World;
-        puff.Emission.RateOverTime = 0f;
-        puff.Emission.SetBursts(new ParticleBurst(0f, 18));
-        puff.Shape.ShapeType = ParticleShapeType.Sphere;
-        puff.Shape.Radius = 0.3f;
-        puff.ColorOverLifetime.Enabled = true;
-        puff.ColorOverLifetime.Start = new Color(1f, 1f, 1f, 0.9f);
-        puff.ColorOverLifetime.End = new Color(1f, 1f, 1f, 0f);
-        puff.Blend = EffectBlend.Additive;
-        return puff;
-    }
+    private static ParticleSystem SpawnPuff() =>
+        ParticleBursts.Add(new GameObject("SpawnEffect"), count: 18, radius: 0.3f, duration: 0.5f, new ParticleRange(0.35f, 0.6f),
+            new ParticleRange(1f, 2.5f), new ParticleRange(0.15f, 0.3f), new Color(1f, 1f, 1f, 0.9f), new Color(0.75f, 0.85f, 1f, 0.9f),
+            playOnAwake: false);
 }
