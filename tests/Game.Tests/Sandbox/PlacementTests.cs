@@ -61,6 +61,25 @@ public sealed class PlacementTests : BuildingFixture
     }
 
     [Fact]
+    public void ATapOnTheWorldPlacesABlockAndATapOnThePanelDoesNot()
+    {
+        EnterBuilding();
+        AimAtGround(new Vector3(0.4f, 0f, -0.1f));
+        var centre = new Vector2(Engine.Rendering.Screen.Width / 2f, Engine.Rendering.Screen.Height / 2f);
+        Press(0, centre.X, centre.Y);
+        Host.Step(2);
+        Host.Input.Release(0);
+        Host.Step(2);
+        var block = Assert.Single(Blocks());
+        Assert.True((block.Position - new Vector3(0.45f, 0.15f, 0.15f)).Magnitude < 1e-4f, $"placed at {block.Position}");
+
+        Tap(Panel.earaseButton!);
+        Host.Step(2);
+        Assert.True(Placement.isEarase);
+        Assert.Single(Blocks());
+    }
+
+    [Fact]
     public void NothingWithinReachHidesTheCursorAndThePlaceButtonSaysSo()
     {
         EnterBuilding();
