@@ -24,8 +24,9 @@ public static class LoadingTemplate
         root.SetActive(false);
         var loading = root.AddComponent<Loading>();
 
-        loading.openLoadObject = Screen(canvas.Transform, "OpenLoad", Title, "destroy everything").GameObject;
+        // The start-up screen lies over the loading screen: at boot both show, and the title is what the player sees.
         loading.loader = Screen(canvas.Transform, "Loader", "LOADING", "").GameObject;
+        loading.openLoadObject = Screen(canvas.Transform, "OpenLoad", Title, "destroy everything").GameObject;
 
         var bar = UIFactory.CreateImage("Bar", canvas.Transform, BarBack, SpriteRegistry.Get("White"));
         UIFactory.Place(bar.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(760f, 22f));
