@@ -35,7 +35,31 @@ public abstract class BlastFixture : ShellFixture
         }
     }
 
+    /// <summary>Runs an action once, in its first frame.</summary>
+    private sealed class FrameCall : MonoBehaviour
+    {
+        public Action? action;
+
+        protected override void Update()
+        {
+            action?.Invoke();
+            action = null;
+            Destroy(GameObject);
+        }
+    }
+
     protected BlastFixture() => SpawnMark.Spawns.Clear();
+
+    /// <summary>
+    /// Runs <paramref name="action"/> inside the next frame, as the game's own input would: fuses and countdowns it
+    /// starts then carry on in the frame loop rather than on the test runner's threads.
+    /// </summary>
+    protected void InFrame(Action action)
+    {
+        var call = Make("call").AddComponent<FrameCall>();
+        call.action = action;
+        Host.Step();
+    }
 
     protected static GameObject MarkedEffect()
     {
