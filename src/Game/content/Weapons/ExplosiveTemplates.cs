@@ -11,7 +11,7 @@ using Game.Content.Sounds;
 namespace Game.Content.Weapons;
 
 /// <summary>
-/// The explosive templates: a physics object with its explosive component, the blast on the same object (so the
+/// The explosive templates (blast strengths double as the crater radius in a building's cells, a quarter unit each): a physics object with its explosive component, the blast on the same object (so the
 /// blast takes it along), the voxel model, the interaction handle and, for throwables, the throw preview.
 /// </summary>
 public static class ExplosiveTemplates
@@ -37,7 +37,7 @@ public static class ExplosiveTemplates
     {
         var root = Body("Grenade", ModelPaths.Grenade, WeaponModel.GrenadeGrip, 1f, out _);
         var grenade = root.AddComponent<GrenadeController>();
-        Blast(root, grenade, 4f, MaterialLevel.brick, strength: 2.5f, force: 60f, damage: 400, ExplosiveSounds.Blast, 2f);
+        Blast(root, grenade, 4f, MaterialLevel.brick, strength: 6f, force: 60f, damage: 400, ExplosiveSounds.Blast, 2f);
         Throwable(root, grenade);
         return Finish(root, grenade);
     }
@@ -46,7 +46,7 @@ public static class ExplosiveTemplates
     {
         var root = Body("C4", ModelPaths.C4, WeaponModelObject.Middle(ModelPaths.C4), 1.5f, out var size);
         var c4 = root.AddComponent<C4>();
-        Blast(root, c4, 6f, MaterialLevel.metal, strength: 3.5f, force: 120f, damage: 800, ExplosiveSounds.BigBlast, 3f);
+        Blast(root, c4, 6f, MaterialLevel.metal, strength: 10f, force: 120f, damage: 800, ExplosiveSounds.BigBlast, 3f);
         Throwable(root, c4);
         var display = new GameObject("Display", root.Transform);
         display.Transform.LocalPosition = new Vector3(0f, size.Y / 2f + 0.02f, 0f);
@@ -74,7 +74,7 @@ public static class ExplosiveTemplates
     {
         var root = Body("Air Bomb", ModelPaths.AirBomb, WeaponModelObject.Middle(ModelPaths.AirBomb), 40f, out _);
         var bomb = root.AddComponent<AirBom>();
-        Blast(root, bomb, 7f, MaterialLevel.metal, strength: 4.5f, force: 150f, damage: 900, ExplosiveSounds.BigBlast, 3.5f);
+        Blast(root, bomb, 7f, MaterialLevel.metal, strength: 14f, force: 150f, damage: 900, ExplosiveSounds.BigBlast, 3.5f);
         return Finish(root, bomb);
     }
 
@@ -82,7 +82,7 @@ public static class ExplosiveTemplates
     {
         var root = Body("Land Mine", ModelPaths.LandMine, WeaponModelObject.Middle(ModelPaths.LandMine), 3f, out var size);
         var mine = root.AddComponent<LandMine>();
-        Blast(root, mine, 4.5f, MaterialLevel.brick, strength: 3f, force: 120f, damage: 700, ExplosiveSounds.Blast, 2.5f);
+        Blast(root, mine, 4.5f, MaterialLevel.brick, strength: 8f, force: 120f, damage: 700, ExplosiveSounds.Blast, 2.5f);
         var plate = new GameObject("Pressure Plate", root.Transform) { Tag = WeaponController.TriggerTag };
         plate.Transform.LocalPosition = new Vector3(0f, size.Y, 0f);
         var trigger = plate.AddComponent<BoxCollider>();
@@ -96,7 +96,7 @@ public static class ExplosiveTemplates
     {
         var root = Body("Atomic Bomb", ModelPaths.AtomicBomb, WeaponModelObject.Middle(ModelPaths.AtomicBomb), 6f, out _);
         var bomb = root.AddComponent<AtomicCtrl>();
-        Blast(root, bomb, 10f, MaterialLevel.extrame, strength: 6f, force: 300f, damage: 1000, ExplosiveSounds.Atomic, 8f);
+        Blast(root, bomb, 10f, MaterialLevel.extrame, strength: 16f, force: 300f, damage: 1000, ExplosiveSounds.Atomic, 8f);
         Throwable(root, bomb);
         bomb._explosionCtrlPrefab = AtomicCloud();
         return Finish(root, bomb);
@@ -132,7 +132,7 @@ public static class ExplosiveTemplates
         range.destructionStrength = 6f;
         range.attackForce = 80f;
         range.damage = 300;
-        range.destructionRadius = 14f;
+        range.destructionRadius = 48f;
         range.useObjScale = true;
         range.destructionType = DestructionData.DestructionType.Sphere;
         cloud._rangeDamage = range;
@@ -191,7 +191,7 @@ public static class ExplosiveTemplates
     {
         var root = Body("Firework", ModelPaths.Firework, WeaponModelObject.Middle(ModelPaths.Firework), 0.8f, out _);
         var firework = root.AddComponent<FireWorkCtrl>();
-        Blast(root, firework, 3f, MaterialLevel.plaster, strength: 1.5f, force: 30f, damage: 150, ExplosiveSounds.FireworkPop, 3f,
+        Blast(root, firework, 3f, MaterialLevel.plaster, strength: 4f, force: 30f, damage: 150, ExplosiveSounds.FireworkPop, 3f,
             new Color(0.5f, 0.9f, 1f, 1f));
         Throwable(root, firework);
         var trigger = root.AddComponent<FireworkTrigger>();
