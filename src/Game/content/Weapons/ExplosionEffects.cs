@@ -13,7 +13,7 @@ public static class ExplosionEffects
 {
     private static readonly Color FireCore = new(1f, 0.86f, 0.42f, 1f);
     private static readonly Color FireEdge = new(1f, 0.42f, 0.08f, 1f);
-    private static readonly Color Smoke = new(0.26f, 0.25f, 0.24f, 0.85f);
+    private static readonly Color Smoke = new(0.42f, 0.4f, 0.38f, 0.5f);
     private static readonly Color DebrisDark = new(0.22f, 0.18f, 0.14f, 1f);
     private static readonly Color DebrisLight = new(0.5f, 0.44f, 0.36f, 1f);
 
@@ -34,12 +34,13 @@ public static class ExplosionEffects
         var smoke = new GameObject("Smoke", root.Transform).AddComponent<ParticleSystem>();
         Burst(smoke, (int)(16 + 6 * size), new ParticleRange(1.6f, 3.2f));
         smoke.Main.StartSpeed = new ParticleRange(0.3f * size, 1.2f * size);
-        smoke.Main.StartSize = new ParticleRange(0.6f * size, 1.2f * size);
+        smoke.Main.StartSize = new ParticleRange(0.3f * size, 0.6f * size);
+        smoke.Main.StartDelay = 0.12f;
         smoke.Main.StartColor = Smoke;
         smoke.Main.GravityModifier = -0.05f;
         smoke.Shape.ShapeType = ParticleShapeType.Hemisphere;
         smoke.Shape.Radius = 0.4f * size;
-        Fade(smoke, Smoke, 2.2f);
+        Fade(smoke, Smoke, 3f);
 
         var debris = new GameObject("Debris", root.Transform).AddComponent<ParticleSystem>();
         Burst(debris, (int)(24 + 8 * size), new ParticleRange(0.9f, 1.8f));

@@ -16,8 +16,11 @@ namespace Game.Content.Weapons;
 /// </summary>
 public static class ExplosiveTemplates
 {
-    /// <summary>Blasts see everything but what is held in first person.</summary>
-    public static readonly int BlastMask = Physics.AllLayers & ~(1 << WeaponController.FpsWeaponLayer);
+    /// <summary>
+    /// Blasts see everything but what is held in first person and the loose fragments of earlier hits: breaking
+    /// debris again only makes more debris for the physics to carry.
+    /// </summary>
+    public static readonly int BlastMask = Physics.AllLayers & ~(1 << WeaponController.FpsWeaponLayer) & ~(1 << Fendrel.VoxelObject.FragmentLayer);
 
     private static readonly Color PreviewColor = new(1f, 1f, 1f, 0.8f);
 
