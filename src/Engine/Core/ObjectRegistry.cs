@@ -20,6 +20,13 @@ internal static class ObjectRegistry
         return null;
     }
 
+    public static T? FindFirst<T>(bool includeInactive, Predicate<T> match) where T : class
+    {
+        foreach (var c in Components)
+            if (c is T candidate && IsFindable(c, includeInactive) && match(candidate)) return candidate;
+        return null;
+    }
+
     public static T[] FindAll<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();

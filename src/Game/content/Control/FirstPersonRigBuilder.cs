@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rendering.Rigs;
+using Game.Content.Characters;
 
 namespace Game.Content.Control;
 
@@ -45,15 +46,20 @@ public static class FirstPersonRigBuilder
         return controller;
     }
 
-    /// <summary>The arms and weapon placeholder under the pitch pivot, drawn on the first-person layer.</summary>
+    /// <summary>
+    /// The arms and weapon placeholder under the pitch pivot, drawn on the first-person layer. The animator moves
+    /// the "Arms" pivot, so whatever hangs below it sways, kicks and reloads with the arms.
+    /// </summary>
     public static GameObject BuildArms(CameraFreelookController rig)
     {
         var arms = new GameObject("FpsWeapon", rig.CameraFollowTarget ?? rig.Transform);
         arms.Layer = FpsWeaponLayer;
+        var pivot = new GameObject(CharacterAnimators.FpsArmsPivot, arms.Transform) { Layer = FpsWeaponLayer };
         rig.fps_arm_animator = arms.AddComponent<Animator>();
+        rig.fps_arm_animator.Controller = CharacterAnimators.FpsArms;
         var gun = Primitives.Create(PrimitiveType.Cube, "ArmsPlaceholder");
         gun.Layer = FpsWeaponLayer;
-        gun.Transform.SetParent(arms.Transform, false);
+        gun.Transform.SetParent(pivot.Transform, false);
         gun.Transform.LocalPosition = new Vector3(0.24f, -0.24f, 0.7f);
         gun.Transform.LocalScale = new Vector3(0.05f, 0.065f, 0.32f);
         var renderer = gun.GetComponent<MeshRenderer>()!;
