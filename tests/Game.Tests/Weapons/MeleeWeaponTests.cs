@@ -137,6 +137,26 @@ public sealed class MeleeWeaponTests : BlastFixture
         Assert.True(saw.detechtor.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void TheSabersBladesHitOnlyOutsideFirstPerson(bool firstPerson, int hits)
+    {
+        var saber = Spawn<LightingSaber>(MeleeTemplates.LightingSaber(), Vector3.Zero);
+        Assert.Equal(2, saber.las!.Length);
+        Host.Step();
+        saber.Holding();
+        if (firstPerson) saber.controlMode = ControlMode.FPS;
+        Host.RunFor(0.5f);
+        var body = BodyAt(5f);
+        Host.Step();
+
+        // Into the upper blade, half way along it.
+        body.GetComponentInChildren<BoxCollider>()!.Transform.Position = saber.las[0].Transform.Position + new Vector3(0f, 0.4f, 0f);
+        Host.Step(3);
+        Assert.Equal(hits, body.hits);
+    }
+
     [Fact]
     public void GauntletPunchesAlternateGlovesStartingWithTheFirst()
     {

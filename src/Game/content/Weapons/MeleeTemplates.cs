@@ -27,7 +27,13 @@ public static class MeleeTemplates
         ["Angel Sword"] = AngelSword,
         ["Chainsaw"] = Chainsaw,
         ["Mijonir"] = Mijonir,
+        ["Lighting Saber"] = LightingSaber,
     };
+
+    /// <summary>The saber's blades light and hit but cut nothing apart: no object carries this tag.</summary>
+    public const string SaberSliceTag = "SaberSlice";
+
+    private static readonly Color SaberColor = new(1f, 0.25f, 0.2f, 1f);
 
     private static GameObject?[]? _impacts;
     private static GameObject? _mark;
@@ -76,6 +82,29 @@ public static class MeleeTemplates
         hammer.hitDownAttack = ExplosionEffects.Blast("Mijonir Strike", 2.5f, new Color(0.6f, 0.8f, 1f, 1f));
         hammer.lightingCloud = Cloud(root.Transform, size);
         return Finish(root, hammer);
+    }
+
+    /// <summary>A handle with a blade out of each end.</summary>
+    public static GameObject LightingSaber()
+    {
+        var root = Body("Lighting Saber", ModelPaths.SaberHandle, MeleeWeaponModel.SaberGrip, 1.5f, out var size);
+        var saber = root.AddComponent<LightingSaber>();
+        Numbers(saber, MaterialLevel.metal, damage: 180, strength: 2.5f, force: 15f, building: 2, duration: 0.35f, reach: 2f);
+        var up = Blade(root.Transform, new Vector3(0f, size.Y - 0.1f, 0f), Quaternion.Identity);
+        var down = Blade(root.Transform, new Vector3(0f, 0.1f, 0f), Quaternion.Euler(180f, 0f, 0f));
+        saber.las = new[] { up, down };
+        return Finish(root, saber);
+    }
+
+    private static OstrevinGames.LaserSword Blade(Transform parent, Vector3 at, Quaternion rotation)
+    {
+        var blade = LaserSwordTemplate.Build("Blade", SaberColor, SaberSliceTag, 0.9f);
+        blade.Transform.SetParent(parent, worldPositionStays: false);
+        blade.Transform.LocalPosition = at;
+        blade.Transform.LocalRotation = rotation;
+        var sword = blade.GetComponentInChildren<OstrevinGames.LaserSword>(includeInactive: true)!;
+        sword.enableAtStart = false;
+        return sword;
     }
 
     /// <summary>The sword's splash: a glowing sheet that flies off, grows, and burns what it passes after a second.</summary>
