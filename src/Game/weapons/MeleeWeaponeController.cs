@@ -14,6 +14,9 @@ public class MeleeWeaponeController : WeaponController
     // How long a melee impact mark stays before it is removed, in seconds.
     private const float ImpactLifetime = 2f;
 
+    /// <summary>The first-person animator's state of one strike.</summary>
+    public const string AttackState = "attack";
+
     public AttackDetector? attackDetector;
     public float deltaAttackDuration;
     public Animator? m_animator;
@@ -86,7 +89,7 @@ public class MeleeWeaponeController : WeaponController
     public virtual async Task Attack()
     {
         deltaAttackDuration = 0f;
-        if (m_animator != null && controlMode == ControlMode.FPS) MeleeSwing.Play(m_animator, attackDuration);
+        if (m_animator != null && controlMode == ControlMode.FPS) m_animator.Play(AttackState, 0, 0f);
         await FrameTask.Delay(attackDuration / 3f, this);
         FpsCheckHit();
     }

@@ -109,6 +109,8 @@ public sealed class MeleeWeaponTests : BlastFixture
         InFrame(hammer.SetAttack);
         Host.RunFor(hammer.attackDuration / 3f - 0.05f);
         Assert.Equal(0, body.hits);
+        var swing = hammer.m_animator!.Transform.Find(MeleeSwingAnimation.SwingNode)!;
+        Assert.True(Quaternion.Angle(swing.LocalRotation, Quaternion.Identity) > 30f, "the hammer does not swing");
         Host.RunFor(0.1f);
         Assert.Equal(1, body.hits);
 

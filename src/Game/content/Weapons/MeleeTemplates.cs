@@ -167,7 +167,8 @@ public static class MeleeTemplates
         root.AddComponent<Rigidbody>().Mass = mass;
         var animatorNode = new GameObject("Animator", root.Transform);
         animatorNode.AddComponent<Animator>();
-        var node = WeaponModelObject.Add(animatorNode.Transform, model, hold, out size);
+        var swing = new GameObject(MeleeSwingAnimation.SwingNode, animatorNode.Transform);
+        var node = WeaponModelObject.Add(swing.Transform, model, hold, out size);
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = size;
         var s = ModelLibrary.WeaponVoxelSize;
@@ -225,6 +226,9 @@ public static class MeleeTemplates
         w.attachCategories = WeaponController.AttachCategories.Stable;
         w.ATMode = ATMode.Loop;
         w.m_animator = root.GetComponentInChildren<Animator>(includeInactive: true);
+        // Played in first person only; a weapon lying in the world or held by a body does not swing by itself.
+        w.m_animator!.Controller = MeleeSwingAnimation.Controller(root.Name, w.attackDuration);
+        w.m_animator.Enabled = false;
         w.OnValidate();
         return root;
     }
