@@ -10,13 +10,7 @@ public class AtomicCtrl : ThrowableExplosive
 
     protected override void Thrown() => DoExplosive().Forget();
 
-    public async Task DoExplosive()
-    {
-        Log.Info("DoExplosive..");
-        IsAvaiable = false;
-        await FrameTask.Delay(exploisionDelay, this);
-        Active();
-    }
+    public Task DoExplosive() => Fuse(exploisionDelay);
 
     public override void Active()
     {

@@ -1,16 +1,10 @@
-using Engine.Core;
-using Engine.Physics;
-
 /// <summary>Opens an armed black hole on its first contact.</summary>
-public class BlackHoleTrigger : MonoBehaviour
+public class BlackHoleTrigger : ContactTrigger
 {
-    public bool _actived;
     public BlackHoleCtrl? _controller;
 
-    public bool Actived { set => _actived = value; }
-
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void GoOff()
     {
-        if (_actived && _controller != null) _controller.Active();
+        if (_controller != null) _controller.Active();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Physics;
 
 /// <summary>
@@ -62,6 +63,15 @@ public abstract class ThrowableExplosive : ExplosiveController
         HidePreview();
         Thrown();
         ariming = false;
+    }
+
+    /// <summary>The grenade's fuse: no longer available, then <paramref name="delay"/> seconds of game time, then the blast.</summary>
+    protected async Task Fuse(float delay)
+    {
+        Log.Info("DoExplosive..");
+        IsAvaiable = false;
+        await FrameTask.Delay(delay, this);
+        Active();
     }
 
     /// <summary>What a throw arms: a fuse for most, the countdown for a charge.</summary>

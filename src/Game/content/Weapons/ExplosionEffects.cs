@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Rendering.Effects;
+using Game.Content.Effects;
 
 namespace Game.Content.Weapons;
 
@@ -22,7 +23,7 @@ public static class ExplosionEffects
     {
         var root = ObjectTemplate.Create(name);
         var fire = root.AddComponent<ParticleSystem>();
-        Burst(fire, (int)(30 + 10 * size), new ParticleRange(0.35f, 0.8f));
+        ImpactEffectTemplates.OneBurst(fire, (int)(30 + 10 * size), new ParticleRange(0.35f, 0.8f));
         fire.Blend = EffectBlend.Additive;
         fire.Main.StartSpeed = new ParticleRange(1.5f * size, 4f * size);
         fire.Main.StartSize = new ParticleRange(0.5f * size, 1.1f * size);
@@ -32,7 +33,7 @@ public static class ExplosionEffects
         Fade(fire, tint ?? FireCore, 1.6f);
 
         var smoke = new GameObject("Smoke", root.Transform).AddComponent<ParticleSystem>();
-        Burst(smoke, (int)(16 + 6 * size), new ParticleRange(1.6f, 3.2f));
+        ImpactEffectTemplates.OneBurst(smoke, (int)(16 + 6 * size), new ParticleRange(1.6f, 3.2f));
         smoke.Main.StartSpeed = new ParticleRange(0.3f * size, 1.2f * size);
         smoke.Main.StartSize = new ParticleRange(0.3f * size, 0.6f * size);
         smoke.Main.StartDelay = 0.12f;
@@ -43,7 +44,7 @@ public static class ExplosionEffects
         Fade(smoke, Smoke, 3f);
 
         var debris = new GameObject("Debris", root.Transform).AddComponent<ParticleSystem>();
-        Burst(debris, (int)(24 + 8 * size), new ParticleRange(0.9f, 1.8f));
+        ImpactEffectTemplates.OneBurst(debris, (int)(24 + 8 * size), new ParticleRange(0.9f, 1.8f));
         debris.Main.StartSpeed = new ParticleRange(3f * size, 7f * size);
         debris.Main.StartSize = new ParticleRange(0.06f * size, 0.16f * size);
         debris.Main.StartColor = new ParticleColorRange(DebrisDark, DebrisLight);
@@ -102,17 +103,6 @@ public static class ExplosionEffects
         cap.Transform.LocalPosition = new Vector3(0f, 0f, height);
         Fade(cap, Smoke, 1.8f);
         return stem;
-    }
-
-    private static void Burst(ParticleSystem system, int count, ParticleRange lifetime)
-    {
-        system.Main.Loop = false;
-        system.Main.Duration = 1f;
-        system.Main.PlayOnAwake = true;
-        system.Main.StartLifetime = lifetime;
-        system.Main.SimulationSpace = ParticleSimulationSpace.World;
-        system.Emission.RateOverTime = 0f;
-        system.Emission.SetBursts(new ParticleBurst(0f, count));
     }
 
     private static void Fade(ParticleSystem system, Color from, float grow)

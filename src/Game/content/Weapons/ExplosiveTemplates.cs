@@ -206,13 +206,7 @@ public static class ExplosiveTemplates
     private static GameObject Body(string name, string model, Vector3 hold, float mass, out Vector3 size)
     {
         var root = ObjectTemplate.Create(name);
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = mass;
-        var node = WeaponModelObject.Add(root.Transform, model, hold, out size);
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Size = size;
-        var s = ModelLibrary.WeaponVoxelSize;
-        collider.Center = node.LocalPosition + new Vector3(size.X / 2f - s, size.Y / 2f, -size.Z / 2f + s);
+        size = WeaponModelObject.AddBody(root, null, model, hold, mass);
         root.AddComponent<ExplosiveObject>().objectName = name;
         return root;
     }

@@ -164,15 +164,10 @@ public static class MeleeTemplates
     private static GameObject Body(string name, string model, Vector3 hold, float mass, out Vector3 size)
     {
         var root = ObjectTemplate.Create(name);
-        root.AddComponent<Rigidbody>().Mass = mass;
         var animatorNode = new GameObject("Animator", root.Transform);
         animatorNode.AddComponent<Animator>();
         var swing = new GameObject(MeleeSwingAnimation.SwingNode, animatorNode.Transform);
-        var node = WeaponModelObject.Add(swing.Transform, model, hold, out size);
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Size = size;
-        var s = ModelLibrary.WeaponVoxelSize;
-        collider.Center = node.LocalPosition + new Vector3(size.X / 2f - s, size.Y / 2f, -size.Z / 2f + s);
+        size = WeaponModelObject.AddBody(root, swing.Transform, model, hold, mass);
         root.AddComponent<ControllableWeaponeController>();
         root.AddComponent<InteractionObject>().objectName = name;
         return root;

@@ -34,6 +34,21 @@ public static class WeaponModelObject
         return go.Transform;
     }
 
+    /// <summary>
+    /// A weapon's body, its model under <paramref name="modelParent"/> (the root when null) and one box collider
+    /// around the model, on <paramref name="root"/>.
+    /// </summary>
+    public static Vector3 AddBody(GameObject root, Transform? modelParent, string path, Vector3 hold, float mass)
+    {
+        root.AddComponent<Engine.Physics.Rigidbody>().Mass = mass;
+        var node = Add(modelParent ?? root.Transform, path, hold, out var size);
+        var collider = root.AddComponent<Engine.Physics.BoxCollider>();
+        collider.Size = size;
+        var s = ModelLibrary.WeaponVoxelSize;
+        collider.Center = node.LocalPosition + new Vector3(size.X / 2f - s, size.Y / 2f, -size.Z / 2f + s);
+        return size;
+    }
+
     /// <summary>The model's middle cell: where a round thing is held.</summary>
     public static Vector3 Middle(string path)
     {
