@@ -137,6 +137,8 @@ public static class ExplosiveTemplates
         range.damage = 300;
         range.destructionRadius = 48f;
         range.useObjScale = true;
+        // The bomb's own blast has just hit everything near; the volume takes over from its first delay.
+        range._doExplosionEnable = false;
         range.destructionType = DestructionData.DestructionType.Sphere;
         cloud._rangeDamage = range;
         return cloud;
