@@ -160,6 +160,20 @@ public sealed class MeleeWeaponTests : BlastFixture
     }
 
     [Fact]
+    public void AGauntletPunchHitsWhatIsInFrontThroughItsGlovesDamageVolume()
+    {
+        var body = BodyAt(1.3f);
+        var gauntlet = Spawn<TitanGaultnet>(MeleeTemplates.TitanGauntlets(), new Vector3(0f, 0f, 0f));
+        gauntlet.Holding();
+        Host.Step();
+
+        InFrame(() => gauntlet.Attack().Forget());
+        Host.RunFor(0.6f);
+        Assert.True(body.hits >= 1, "the punch hit nothing");
+        Assert.False(gauntlet._usingGloves1);
+    }
+
+    [Fact]
     public void GauntletPunchesAlternateGlovesStartingWithTheFirst()
     {
         var go = Make("gauntlets");

@@ -28,6 +28,7 @@ public static class MeleeTemplates
         ["Chainsaw"] = Chainsaw,
         ["Mijonir"] = Mijonir,
         ["Lighting Saber"] = LightingSaber,
+        ["Titan Gauntlets"] = TitanGauntlets,
     };
 
     /// <summary>The saber's blades light and hit but cut nothing apart: no object carries this tag.</summary>
@@ -82,6 +83,62 @@ public static class MeleeTemplates
         hammer.hitDownAttack = ExplosionEffects.Blast("Mijonir Strike", 2.5f, new Color(0.6f, 0.8f, 1f, 1f));
         hammer.lightingCloud = Cloud(root.Transform, size);
         return Finish(root, hammer);
+    }
+
+    /// <summary>
+    /// A titan's gauntlets: two fists either side of the hand point that punch out in turn, each with a damage
+    /// volume that is on for a moment of the punch.
+    /// </summary>
+    public static GameObject TitanGauntlets()
+    {
+        var root = ObjectTemplate.Create("Titan Gauntlets");
+        root.AddComponent<Rigidbody>().Mass = 20f;
+        var gauntlet = root.AddComponent<TitanGaultnet>();
+        Numbers(gauntlet, MaterialLevel.extrame, damage: 400, strength: 5f, force: 120f, building: 5, duration: 0.55f, reach: 3f);
+        gauntlet.attackSoundClip = ExplosiveSounds.Thunder;
+        Transform Node(string name, Vector3 at)
+        {
+            var t = new GameObject(name, root.Transform).Transform;
+            t.LocalPosition = at;
+            return t;
+        }
+        gauntlet._posForward = Node("Reach", new Vector3(0f, 0.2f, 1.6f));
+        (gauntlet._gloves1, gauntlet._posGloves1Init, gauntlet._rangeDamage1) = Glove(root.Transform, Node("Rest 1", new Vector3(-0.35f, 0f, 0f)));
+        (gauntlet._gloves2, gauntlet._posGloves2Init, gauntlet._rangeDamage2) = Glove(root.Transform, Node("Rest 2", new Vector3(0.35f, 0f, 0f)));
+        gauntlet.attachCategories = WeaponController.AttachCategories.Stable;
+        gauntlet.OnValidate();
+        return root;
+    }
+
+    private static (Transform Glove, Transform RestPose, Transform Damage) Glove(Transform parent, Transform rest)
+    {
+        var glove = new GameObject("Glove", parent).Transform;
+        glove.LocalPosition = rest.LocalPosition;
+        var size = WeaponModelObject.AddBody(glove.GameObject, null, ModelPaths.TitanGlove, MeleeWeaponModel.GloveGrip, 1f);
+        RideAlong(glove.GameObject);
+        var damage = new GameObject("Range Damage", glove);
+        var trigger = damage.AddComponent<SphereCollider>();
+        trigger.Radius = size.X * 0.8f;
+        trigger.IsTrigger = true;
+        var range = damage.AddComponent<RangeCollider>();
+        range.DelayDuration = 0.2f;
+        range.explosionRange = 0.8f;
+        range.attackLevel = MaterialLevel.extrame;
+        range.attackLayerMask = HitMask;
+        range.destructionStrength = 4f;
+        range.attackForce = 60f;
+        range.damage = 300;
+        range.destructionRadius = 4f;
+        damage.SetActive(false);
+        return (glove, rest, damage.Transform);
+    }
+
+    // The gloves ride on the gauntlets' own body.
+    private static void RideAlong(GameObject glove)
+    {
+        var body = glove.GetComponent<Rigidbody>()!;
+        body.IsKinematic = true;
+        body.UseGravity = false;
     }
 
     /// <summary>A handle with a blade out of each end.</summary>
