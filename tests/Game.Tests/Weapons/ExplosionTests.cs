@@ -58,8 +58,8 @@ public sealed class ExplosionTests : BlastFixture
     public void AChainOfThreeGoesOffInOrderOnePhysicsStepApartEachOnce()
     {
         var first = Explosive(new Vector3(0f, 0f, 0f), 2f);
-        Explosive(new Vector3(1.5f, 0f, 0f), 2f);
-        Explosive(new Vector3(3f, 0f, 0f), 2f);
+        var second = Explosive(new Vector3(1.5f, 0f, 0f), 2f);
+        var third = Explosive(new Vector3(3f, 0f, 0f), 2f);
         Host.Step();
 
         first.DoExploision();
@@ -68,7 +68,7 @@ public sealed class ExplosionTests : BlastFixture
         Assert.Equal(new[] { 0f, 1.5f, 3f }, SpawnMark.Spawns.Select(s => s.Position.X));
         var frames = SpawnMark.Spawns.Select(s => s.Frame).ToArray();
         Assert.True(frames[1] > frames[0] && frames[2] > frames[1], $"not one after another: {string.Join(", ", frames)}");
-        Assert.Empty(EngineObject.FindObjectsOfType<ExploisionObject>());
+        Assert.True(first == null && second == null && third == null, "an explosive of the chain is still there");
     }
 
     [Fact]

@@ -119,23 +119,12 @@ public static class ExplosiveTemplates
         cloud._particleSystem = ExplosionEffects.Mushroom(root.Transform, 18f);
 
         var wave = new GameObject("Shockwave", root.Transform);
-        var trigger = wave.AddComponent<SphereCollider>();
-        trigger.Radius = 16f;
-        trigger.IsTrigger = true;
         wave.AddComponent<Rigidbody>().IsKinematic = true;
         var growth = wave.AddComponent<ShockwaveGrowth>();
         growth.startScale = 0.3f;
         growth.endScale = 1f;
         growth.duration = 8f;
-        var range = wave.AddComponent<RangeCollider>();
-        range.DelayDuration = 0.5f;
-        range.explosionRange = 16f;
-        range.attackLevel = MaterialLevel.extrame;
-        range.attackLayerMask = BlastMask;
-        range.destructionStrength = 6f;
-        range.attackForce = 80f;
-        range.damage = 300;
-        range.destructionRadius = 48f;
+        var range = DamageVolumes.Add(wave, 16f, 0.5f, 16f, MaterialLevel.extrame, strength: 6f, force: 80f, damage: 300, carve: 48f);
         range.useObjScale = true;
         // The bomb's own blast has just hit everything near; the volume takes over from its first delay.
         range._doExplosionEnable = false;
