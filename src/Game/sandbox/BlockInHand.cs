@@ -18,7 +18,6 @@ public static class BlockInHand
         var hand = arms.Transform.Find("Arms") ?? arms.Transform;
         _held = EngineObject.Instantiate(block, hand);
         _held.Transform.LocalPosition = new Vector3(0.26f, -0.24f, 0.6f);
-        _held.Transform.LocalScale = new Vector3(0.11f, 0.11f, 0.11f);
         foreach (var t in _held.GetComponentsInChildren<Transform>(includeInactive: true)) t.GameObject.Layer = FpsWeaponLayer;
         // Only shown: the hand's copy must not push the player or stop the aim.
         foreach (var c in _held.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true)) c.Enabled = false;

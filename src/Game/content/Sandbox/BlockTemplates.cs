@@ -28,6 +28,8 @@ public static class BlockTemplates
     {
         var template = ObjectTemplate.Create(type.Name);
         template.Tag = Placement.BlockTag;
+        // A block's own size, so the copy shown in the hand is one block; placing sets the scale again.
+        template.Transform.LocalScale = new Vector3(Placement.DefaultBlockSize, Placement.DefaultBlockSize, Placement.DefaultBlockSize);
         template.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(PrimitiveType.Cube);
         template.AddComponent<MeshRenderer>().SharedMaterial = MaterialFor(type);
         template.AddComponent<BoxCollider>();
