@@ -13,5 +13,7 @@ public class GoogleFirebase : MonoBehaviour
         if (instance == null) instance = this;
     }
 
+    public void PickupItem(string itemName) => Log.Info($"Analytics: pickup_item, itemName = '{itemName}'");
+
     public void ClickButton(string buttonName) => Log.Info($"Analytics: button_click, buttonName = '{buttonName}'");
 }

@@ -20,6 +20,8 @@ public abstract class PlayFixture : ControlFixture
         PlayScene.Load();
         // Half a second of respawn, then time to settle on the ground.
         Host.RunFor(1f);
+        // The default rifle comes a second after the start: tests that hand the player something else go after it.
+        Assert.True(Host.RunUntil(() => Rig.weaponController!.currentWeapone != null, 30), "the default weapon never came");
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ public static class FirstPersonPlay
     public static GameManager Install(Vector3 spawnPosition, Quaternion spawnRotation, params Vector3[] respawnPoints)
     {
         RegisterPages();
-        EnsureMainCamera();
+        var mainCamera = EnsureMainCamera();
 
         SettingTemplate.Create();
         new GameObject("TouchEventManager").AddComponent<TouchEventManager>();
@@ -30,6 +30,7 @@ public static class FirstPersonPlay
 
         var rig = FirstPersonRigBuilder.Build(spawnPosition, spawnRotation, FpsPadTemplate.Build(), FirstPersonRigBuilder.BuildCameraTemplate());
         var arms = FirstPersonRigBuilder.BuildArms(rig);
+        rig.weaponeCamera = FirstPersonRigBuilder.BuildWeaponCamera(mainCamera);
         var third = new GameObject("CharacterThirdController");
         third.AddComponent<CharacterThirdController>();
 
@@ -64,7 +65,7 @@ public static class FirstPersonPlay
             Resources.Register(GameConfiguration.ResourceName, new GameConfiguration());
     }
 
-    private static void EnsureMainCamera()
+    private static Camera EnsureMainCamera()
     {
         var camera = Camera.Main;
         if (camera == null)
@@ -74,5 +75,6 @@ public static class FirstPersonPlay
         }
         camera.NearClipPlane = 0.05f;
         if (camera.GetComponent<CameraBrain>() == null) camera.GameObject.AddComponent<CameraBrain>();
+        return camera;
     }
 }

@@ -1,0 +1,79 @@
+using Engine.Core;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Game.Content.Weapons;
+
+/// <summary>What the guns fire: tracer bullets, pellets, sniper rounds, plasma bolts, rockets and the BFG's energy shot.</summary>
+public static class ProjectileTemplates
+{
+    public static readonly Color TracerColor = new(1f, 0.86f, 0.45f, 1f);
+
+    public static T Bullet<T>(string name, float speed, float length, float width) where T : ProjectileBase, new()
+    {
+        var root = ObjectTemplate.Create(name);
+        var projectile = root.AddComponent<T>();
+        projectile.Speed = speed;
+        var tracer = Shape(root.Transform, "Tracer", PrimitiveType.Cube, TracerColor);
+        // The tracer trails behind the probe's start, so the hit point is at its head.
+        tracer.Transform.LocalPosition = new Vector3(0f, 0f, -length / 2f);
+        tracer.Transform.LocalScale = new Vector3(width, width, length);
+        projectile.Root = root.Transform;
+        return projectile;
+    }
+
+    public static ProjectileStandard RifleBullet(float speed) => Bullet<ProjectileStandard>("Bullet", speed, 0.45f, 0.025f);
+
+    public static ShortgunProjectile Pellet(float speed) => Bullet<ShortgunProjectile>("Pellet", speed, 0.25f, 0.02f);
+
+    public static SniperProjectile SniperRound(float speed) => Bullet<SniperProjectile>("Sniper Round", speed, 0.9f, 0.03f);
+
+    /// <summary>A rocket that goes off at its first contact.</summary>
+    public static GameObject Rocket()
+    {
+        var root = ObjectTemplate.Create("Rocket");
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 2f;
+        body.UseGravity = false;
+        root.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.12f, 0.5f);
+        var bullet = root.AddComponent<ExploisionBullet>();
+        var shell = Shape(root.Transform, "Body", PrimitiveType.Cube, new Color(0.32f, 0.36f, 0.22f, 1f));
+        shell.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.42f);
+        var nose = Shape(root.Transform, "Nose", PrimitiveType.Sphere, new Color(0.7f, 0.16f, 0.12f, 1f));
+        nose.Transform.LocalPosition = new Vector3(0f, 0f, 0.21f);
+        nose.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.14f);
+        var trail = new GameObject("Trail", root.Transform);
+        trail.Transform.LocalPosition = new Vector3(0f, 0f, -0.25f);
+        bullet.trailEffect = trail.Transform;
+        return root;
+    }
+
+    /// <summary>The BFG's glowing shot; its damage child wakes a moment after the shot.</summary>
+    public static BFG9000_Bullet BfgShot()
+    {
+        var root = ObjectTemplate.Create("BFG Shot");
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1f;
+        body.UseGravity = false;
+        root.AddComponent<SphereCollider>().Radius = 0.25f;
+        var shot = root.AddComponent<BFG9000_Bullet>();
+        shot._rigidbody = body;
+        var glow = Shape(root.Transform, "Glow", PrimitiveType.Sphere, new Color(0.4f, 1f, 0.5f, 1f));
+        glow.Transform.LocalScale = Vector3.One * 0.5f;
+        var range = new GameObject("RangeDamage", root.Transform);
+        range.SetActive(false);
+        var aura = Shape(range.Transform, "Aura", PrimitiveType.Sphere, new Color(0.4f, 1f, 0.5f, 0.35f));
+        aura.Transform.LocalScale = Vector3.One * 3f;
+        shot._rangeDamage = range;
+        return shot;
+    }
+
+    private static GameObject Shape(Transform parent, string name, PrimitiveType type, Color color)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(type);
+        go.AddComponent<MeshRenderer>().SharedMaterial = new Material(name) { Color = color };
+        return go;
+    }
+}
