@@ -49,6 +49,7 @@ public class FreeLookWeaponController : Singleton<FreeLookWeaponController>, IWe
     [NonSerialized] private Action<int>? _armorListener;
     [NonSerialized] private Tweener<Vector3>? _armMove;
     [NonSerialized] private Tweener<float>? _zoom;
+    [NonSerialized] private readonly RaycastHit[] _aimHits = new RaycastHit[16];
 
     private static CameraFreelookController? Rig => CameraFreelookController.Exists() ? CameraFreelookController.Instance : null;
 
@@ -71,9 +72,14 @@ public class FreeLookWeaponController : Singleton<FreeLookWeaponController>, IWe
     /// <summary>Takes a weapon, throwing away the one held.</summary>
     public void AttachWeapone(GameObject? weaponObject)
     {
+        // Nothing to take: keep what is in hand rather than throwing it away for nothing.
+        if (weaponObject == null || weaponObject.GetComponent<WeaponController>() == null)
+        {
+            Log.Info($"Pick-up of '{weaponObject?.Name ?? "nothing"}' ignored: it is no weapon.");
+            return;
+        }
         if (currentWeapone != null) ThrowWp();
         ApplyWp(weaponObject);
-        if (weaponObject == null || weaponObject.GetComponent<WeaponController>() == null) return;
         GoogleFirebase.instance?.PickupItem(NameOf(weaponObject));
     }
 
@@ -256,7 +262,7 @@ public class FreeLookWeaponController : Singleton<FreeLookWeaponController>, IWe
         var arm = fireArmPosition;
         var straight = arm.Parent != null ? arm.Parent.Forward : arm.Forward;
         Vector3 look;
-        if (Physics.Raycast(ray, out var hit, AimDistance))
+        if (AimHit(ray, out var hit))
         {
             hitDistance = Vector3.Distance(arm.Position, hit.Point);
             if (hitDistance <= minLookDistance)
@@ -276,6 +282,27 @@ public class FreeLookWeaponController : Singleton<FreeLookWeaponController>, IWe
         if (look.SqrMagnitude < 1e-10f) return;
         var target = Quaternion.LookRotation(look.Normalized);
         arm.Rotation = Quaternion.Lerp(arm.Rotation, target, Math.Min(1f, lookSpeed * Time.DeltaTime));
+    }
+
+    /// <summary>
+    /// The nearest hit of the aim ray that is not the player: the camera sits inside the player's own capsule,
+    /// and a ray starting inside a collider hits it at once.
+    /// </summary>
+    private bool AimHit(Ray ray, out RaycastHit nearest)
+    {
+        nearest = default;
+        bool found = false;
+        int count = Physics.RaycastNonAlloc(ray, _aimHits, AimDistance);
+        var self = Transform.Root;
+        for (int i = 0; i < count; i++)
+        {
+            var hit = _aimHits[i];
+            if (hit.Collider == null || hit.Collider.Transform.Root == self) continue;
+            if (found && hit.Distance >= nearest.Distance) continue;
+            nearest = hit;
+            found = true;
+        }
+        return found;
     }
 
     public void SetBuildingBlockVisible(GameObject? block)

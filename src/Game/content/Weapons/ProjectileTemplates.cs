@@ -8,6 +8,8 @@ namespace Game.Content.Weapons;
 /// <summary>What the guns fire: tracer bullets, pellets, sniper rounds, plasma bolts, rockets and the BFG's energy shot.</summary>
 public static class ProjectileTemplates
 {
+    private const float RocketCentre = 0.3f;
+
     public static readonly Color TracerColor = new(1f, 0.86f, 0.45f, 1f);
 
     public static T Bullet<T>(string name, float speed, float length, float width) where T : ProjectileBase, new()
@@ -36,15 +38,19 @@ public static class ProjectileTemplates
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 2f;
         body.UseGravity = false;
-        root.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.12f, 0.5f);
+        // The rocket starts just ahead of its origin, the muzzle, so it leaves the tube without touching it.
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.12f, 0.12f, 0.5f);
+        box.Center = new Vector3(0f, 0f, RocketCentre);
         var bullet = root.AddComponent<ExploisionBullet>();
         var shell = Shape(root.Transform, "Body", PrimitiveType.Cube, new Color(0.32f, 0.36f, 0.22f, 1f));
+        shell.Transform.LocalPosition = new Vector3(0f, 0f, RocketCentre);
         shell.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.42f);
         var nose = Shape(root.Transform, "Nose", PrimitiveType.Sphere, new Color(0.7f, 0.16f, 0.12f, 1f));
-        nose.Transform.LocalPosition = new Vector3(0f, 0f, 0.21f);
+        nose.Transform.LocalPosition = new Vector3(0f, 0f, RocketCentre + 0.21f);
         nose.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.14f);
         var trail = new GameObject("Trail", root.Transform);
-        trail.Transform.LocalPosition = new Vector3(0f, 0f, -0.25f);
+        trail.Transform.LocalPosition = new Vector3(0f, 0f, RocketCentre - 0.25f);
         bullet.trailEffect = trail.Transform;
         return root;
     }
@@ -56,10 +62,13 @@ public static class ProjectileTemplates
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.UseGravity = false;
-        root.AddComponent<SphereCollider>().Radius = 0.25f;
+        var sphere = root.AddComponent<SphereCollider>();
+        sphere.Radius = 0.25f;
+        sphere.Center = new Vector3(0f, 0f, 0.3f);
         var shot = root.AddComponent<BFG9000_Bullet>();
         shot._rigidbody = body;
         var glow = Shape(root.Transform, "Glow", PrimitiveType.Sphere, new Color(0.4f, 1f, 0.5f, 1f));
+        glow.Transform.LocalPosition = sphere.Center;
         glow.Transform.LocalScale = Vector3.One * 0.5f;
         var range = new GameObject("RangeDamage", root.Transform);
         range.SetActive(false);
