@@ -1,8 +1,12 @@
+using Brakkon.Providers;
+using Brakkon.VoxelObjects;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Rendering.Rigs;
 using Engine.UI;
 using Game.Content.Control;
+using Game.Content.Models;
 
 namespace Game.Tests.Control;
 
@@ -36,6 +40,16 @@ public abstract class PlayFixture : ControlFixture
         Rig.Transform.SetPositionAndRotation(TownPlayer.Spawn, TownPlayer.Facing);
         Host.RunFor(0.3f);
     }
+
+    /// <summary>The town's job-based building of one kind and material.</summary>
+    protected static DynamicVoxelObj TownBuilding(BuildingKind kind, BuildingMaterial material)
+    {
+        string path = ModelPaths.Building(kind, material)[..^".vox".Length];
+        return EngineObject.FindObjectsOfType<DynamicVoxelObj>()
+            .Single(b => b.GetComponent<VoxFileDataProvider>() is { } provider && provider.modelPath == path);
+    }
+
+    protected static Bounds BoundsOf(Component building) => building.GetComponentInChildren<MeshRenderer>()!.Bounds;
 
     /// <summary>Centre of a UI element on the screen (the HUD is laid out at the window's own size).</summary>
     protected static Vector2 ScreenCentre(Component element) => element.GetComponent<RectTransform>()!.ScreenRect.Center;

@@ -65,9 +65,18 @@ public static class FirstPersonPlay
             Resources.Register(GameConfiguration.ResourceName, new GameConfiguration());
     }
 
+    private static Camera? SceneMainCamera()
+    {
+        foreach (var candidate in EngineObject.FindObjectsOfType<Camera>())
+            if (candidate.CompareTag(Camera.MainCameraTag)) return candidate;
+        return null;
+    }
+
     private static Camera EnsureMainCamera()
     {
+        // The scene being built has not woken yet, so its own main camera is not listed among the live ones.
         var camera = Camera.Main;
+        if (camera == null) camera = SceneMainCamera();
         if (camera == null)
         {
             var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
