@@ -29,7 +29,7 @@ public sealed record GunTuning(
     public static GunTuning For(GunKind kind) => kind switch
     {
         GunKind.Rifle => new("Rifle", ModelPaths.Rifle, new(1.5f, 31.5f, 7.5f), 20f, 3.5f,
-            ShotDuration: 0.12f, MaxArmor: 30, Spread: 1.5f, Damage: 40, MaterialLevel.brick, 10f, BuildingStrength: 1.5f, 10f, SightRate: 2f, ProjectileSpeed: 50f),
+            ShotDuration: 0.12f, MaxArmor: 30, Spread: 1.5f, Damage: 40, MaterialLevel.brick, 10f, BuildingStrength: 2f, 10f, SightRate: 2f, ProjectileSpeed: 50f),
         GunKind.MachineGun => new("Machine Gun", ModelPaths.MachineGun, new(2.5f, 34f, 7.5f), 22f, 8f,
             ShotDuration: 0.08f, MaxArmor: 100, Spread: 3f, Damage: 35, MaterialLevel.brick, 10f, BuildingStrength: 1.5f, 14f, SightRate: 1.6f, ProjectileSpeed: 50f),
         GunKind.Pistol => new("Pistol", ModelPaths.Pistol, new(1f, 10.5f, 6.5f), 4f, 1.2f,
