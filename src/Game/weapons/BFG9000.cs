@@ -6,16 +6,8 @@ public class BFG9000 : GunController
 
     public override void Shot()
     {
-        if (currentArmor <= 0) return;
-        currentArmor--;
-        OnArmorUpdated.Invoke(currentArmor);
-        PlayShootAnimation();
-        if (bulletPrefab == null)
-        {
-            Engine.Core.Log.Warning($"BFG '{GameObject.Name}' has no shot to fire; the shot is lost.");
-            return;
-        }
-        var muzzle = m_shotPoint != null ? m_shotPoint : Transform;
+        if (!TakeLauncherRound(bulletPrefab)) return;
+        var muzzle = Muzzle;
         var shot = SimplePool.Spawn(bulletPrefab, muzzle.Position, muzzle.Rotation, true);
         PlayShotSound();
         shot?.Init(muzzle.Forward * shootForce);

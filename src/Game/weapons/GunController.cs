@@ -105,10 +105,9 @@ public class GunController : WeaponController
     /// </summary>
     protected Quaternion AimRotation()
     {
-        var muzzle = m_shotPoint != null ? m_shotPoint : Transform;
-        if (controlMode != ControlMode.FPS) return muzzle.Rotation;
+        if (controlMode != ControlMode.FPS) return Muzzle.Rotation;
         PlayShootAnimation();
-        return Quaternion.LookRotation(GetShotDirectionWithinSpread(muzzle));
+        return Quaternion.LookRotation(GetShotDirectionWithinSpread(Muzzle));
     }
 
     protected void PlayShootAnimation()
@@ -116,7 +115,8 @@ public class GunController : WeaponController
         if (controlMode == ControlMode.FPS) m_animator?.SetTrigger(ShootState);
     }
 
-    protected Vector3 MuzzlePosition => (m_shotPoint != null ? m_shotPoint : Transform).Position;
+    /// <summary>Where shots leave: the muzzle node, or the gun itself when a template has none.</summary>
+    protected Transform Muzzle => m_shotPoint != null ? m_shotPoint : Transform;
 
     /// <summary>A new projectile from <paramref name="template"/> at the muzzle, started by this gun.</summary>
     protected ProjectileBase? Fire(ProjectileBase? template, Quaternion rotation)
@@ -126,9 +126,24 @@ public class GunController : WeaponController
             Log.Warning($"Gun '{GameObject.Name}' has no projectile to fire; the shot is lost.");
             return null;
         }
-        var projectile = Instantiate(template, MuzzlePosition, rotation);
+        var projectile = Instantiate(template, Muzzle.Position, rotation);
         projectile.Shoot(this);
         return projectile;
+    }
+
+    /// <summary>
+    /// A launcher's round: nothing on an empty magazine, not even when fired directly; otherwise one round less
+    /// and the shot animation. False also when there is nothing to launch.
+    /// </summary>
+    protected bool TakeLauncherRound(EngineObject? shot)
+    {
+        if (currentArmor <= 0) return false;
+        currentArmor--;
+        OnArmorUpdated.Invoke(currentArmor);
+        PlayShootAnimation();
+        if (shot != null) return true;
+        Log.Warning($"'{GameObject.Name}' has nothing to launch; the shot is lost.");
+        return false;
     }
 
     protected void PlayMuzzleEffects()

@@ -6,10 +6,6 @@ public class RifleController : GunController
 {
     public ProjectileBase? ProjectilePrefab;
 
-    public override void SetAttack() => isAttackHolding = true;
-
-    public override void SetUnAttack() => isAttackHolding = false;
-
     protected override void Update() => CadenceStep(ammoGate: true);
 
     public override void Shot()

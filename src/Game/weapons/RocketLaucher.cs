@@ -12,17 +12,9 @@ public class RocketLaucher : GunController
 
     public override void Shot()
     {
-        if (currentArmor <= 0) return;
-        currentArmor--;
-        OnArmorUpdated.Invoke(currentArmor);
-        PlayShootAnimation();
-        if (bulletPrefab == null)
-        {
-            Log.Warning($"Rocket launcher '{GameObject.Name}' has no rocket to launch; the shot is lost.");
-            return;
-        }
-        var muzzle = m_shotPoint != null ? m_shotPoint : Transform;
-        var rocket = Instantiate(bulletPrefab, muzzle.Position, muzzle.Rotation);
+        if (!TakeLauncherRound(bulletPrefab)) return;
+        var muzzle = Muzzle;
+        var rocket = Instantiate(bulletPrefab!, muzzle.Position, muzzle.Rotation);
         PlayShotSound();
         rocket.GetComponent<Rigidbody>()?.AddForce(muzzle.Forward * shootForce, ForceMode.VelocityChange);
         PlayMuzzleEffects();

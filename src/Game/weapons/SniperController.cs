@@ -8,10 +8,6 @@ public class SniperController : GunController
 
     public ProjectileBase? ProjectilePrefab;
 
-    public override void SetAttack() => isAttackHolding = true;
-
-    public override void SetUnAttack() => isAttackHolding = false;
-
     protected override void Update() => CadenceStep(ammoGate: false);
 
     public override void Shot()

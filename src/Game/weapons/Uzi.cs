@@ -9,10 +9,6 @@ public class Uzi : GunController
     public ProjectileBase? ProjectilePrefab;
     public AudioSource? audioSource;
 
-    public override void SetAttack() => isAttackHolding = true;
-
-    public override void SetUnAttack() => isAttackHolding = false;
-
     protected override void Update() => CadenceStep(ammoGate: true);
 
     public override void Shot()
