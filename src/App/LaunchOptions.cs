@@ -1,19 +1,36 @@
 using System.Globalization;
-using Engine.Core;
 
 namespace App;
 
-/// <summary>Command-line switches. Unknown or malformed ones are reported and ignored.</summary>
-public sealed record LaunchOptions(bool Headless, int? Frames, string? ScreenshotPath, string? Scene = null, bool GenerateModels = false)
+/// <summary>Command-line switches. A malformed or unknown one makes <see cref="Parse"/> throw with a one-line reason.</summary>
+public sealed record LaunchOptions(bool Headless, int? Frames, string? ScreenshotPath, string? Scene = null, bool GenerateModels = false,
+    bool Help = false)
 {
+    public const string ScreenshotExtension = ".png";
+
+    /// <summary>What <c>--help</c> prints; the scenes the build list holds are filled in.</summary>
+    public static string Usage(IEnumerable<string> scenes) =>
+        $"""
+        Usage: dotnet run --project src/App [-- options]
+          --headless            run without a window (600 frames unless --frames says otherwise)
+          --frames N            run N frames (N at least 1) and exit; with --screenshot, the frame to take
+          --screenshot PATH     write a frame to the PNG file PATH and exit (the first frame after the scene has
+                                finished building, or frame N of --frames); needs a window
+          --scene NAME|INDEX    start in another registered scene ({string.Join(", ", scenes)}); the town by default
+          --generate-models     rewrite the model library under assets/ and exit
+          --help                print this and exit
+        """;
+
+    /// <exception cref="ArgumentException">A switch is unknown, lacks its value or has a bad one.</exception>
     public static LaunchOptions Parse(string[] args)
     {
-        bool headless = false, generateModels = false;
+        bool headless = false, generateModels = false, help = false;
         int? frames = null;
         string? screenshot = null, scene = null;
         for (int i = 0; i < args.Length; i++)
         {
-            switch (args[i])
+            string option = args[i];
+            switch (option)
             {
                 case "--headless":
                     headless = true;
@@ -21,23 +38,34 @@ public sealed record LaunchOptions(bool Headless, int? Frames, string? Screensho
                 case "--generate-models":
                     generateModels = true;
                     break;
-                case "--frames" when i + 1 < args.Length:
-                    if (int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
-                        frames = n;
-                    else
-                        Log.Warning($"--frames needs a positive whole number, not '{args[i]}'; ignored.");
+                case "--help" or "-h":
+                    help = true;
                     break;
-                case "--screenshot" when i + 1 < args.Length:
-                    screenshot = args[++i];
+                case "--frames":
+                    string count = ValueOf(args, ref i, "a whole number of frames");
+                    if (!int.TryParse(count, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        throw new ArgumentException($"--frames needs a whole number of at least 1, not '{count}'.");
+                    frames = n;
                     break;
-                case "--scene" when i + 1 < args.Length:
-                    scene = args[++i];
+                case "--screenshot":
+                    screenshot = ValueOf(args, ref i, "the path of a .png file");
+                    if (!Path.GetExtension(screenshot.Trim()).Equals(ScreenshotExtension, StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"--screenshot needs the path of a .png file, not '{screenshot}'.");
+                    break;
+                case "--scene":
+                    scene = ValueOf(args, ref i, "a scene name or build index");
                     break;
                 default:
-                    Log.Warning($"Unknown or incomplete option '{args[i]}' ignored.");
-                    break;
+                    throw new ArgumentException($"Unknown option '{option}'.");
             }
         }
-        return new LaunchOptions(headless, frames, screenshot, scene, generateModels);
+        return new LaunchOptions(headless, frames, screenshot, scene, generateModels, help);
+    }
+
+    private static string ValueOf(string[] args, ref int i, string what)
+    {
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"{args[i]} needs a value ({what}).");
+        return args[++i];
     }
 }

@@ -9,21 +9,59 @@ namespace App;
 /// Starts the game in a window, in the town unless <c>--scene name-or-index</c> picks another registered scene.
 /// <c>--headless --frames N</c> runs N frames without a window; <c>--screenshot path</c> writes a frame to a PNG and
 /// exits (the frame given by <c>--frames</c>, else the first one after the scene's voxel build has finished);
-/// <c>--generate-models</c> writes the model library into the assets folder and exits.
+/// <c>--generate-models</c> writes the model library into the assets folder and exits; <c>--help</c> lists these.
+/// A command line that cannot be understood exits with <see cref="UsageExitCode"/>, a screenshot that could not be
+/// written with <see cref="FailedExitCode"/>.
 /// </summary>
 public static class Program
 {
     /// <summary>Frames a screenshot run waits for the scene's build before it takes the picture anyway.</summary>
     public const int ReadyFrameLimit = 60 * 60;
 
+    /// <summary>Exit code of a run that failed at what it was asked to do (a screenshot that was not written).</summary>
+    public const int FailedExitCode = 1;
+
+    /// <summary>Exit code of a command line that could not be understood.</summary>
+    public const int UsageExitCode = 2;
+
     public static int Main(string[] args)
     {
-        LaunchOptions options = LaunchOptions.Parse(args);
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException bad)
+        {
+            return Reject(bad.Message);
+        }
+        GameScenes.RegisterAll();
+        if (options.Help)
+        {
+            Console.Out.WriteLine(LaunchOptions.Usage(SceneManager.SceneNamesInBuildSettings));
+            return 0;
+        }
         if (options.GenerateModels)
-            return ModelLibraryGenerator.WriteAll() > 0 ? 0 : 1;
+            return ModelLibraryGenerator.WriteAll() > 0 ? 0 : FailedExitCode;
+        if (StartSceneIndex(options.Scene) is not { } scene)
+            return Reject($"No scene '{options.Scene}' is registered (known: {string.Join(", ", SceneManager.SceneNamesInBuildSettings)}).");
+        if (options.ScreenshotPath != null && (options.Headless || !WindowHost.DisplayAvailable))
+            return NoScreenshot("a screenshot needs a window and " + (options.Headless ? "--headless runs without one" : "no display was found"));
         if (options.Headless || !RaylibWindowAvailable())
-            return RunHeadless(options);
-        return RunWindow(options);
+            return RunHeadless(options, scene);
+        return RunWindow(options, scene);
+    }
+
+    private static int Reject(string reason)
+    {
+        Log.Error($"{reason} Run with --help for the options.");
+        return UsageExitCode;
+    }
+
+    private static int NoScreenshot(string reason)
+    {
+        Log.Error($"No screenshot was taken: {reason}.");
+        return FailedExitCode;
     }
 
     private static bool RaylibWindowAvailable()
@@ -34,42 +72,48 @@ public static class Program
         return false;
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, int scene)
     {
         using var host = new HeadlessHost();
-        LoadFirstScene(options);
-        if (options.ScreenshotPath != null)
-            Log.Warning("A screenshot needs a window; none was taken in a headless run.");
+        LoadScene(scene);
         host.Step(options.Frames ?? 600);
         Log.Info($"Headless run finished after {Time.FrameCount} frames.");
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options)
+    private static int RunWindow(LaunchOptions options, int scene)
     {
         using var host = new WindowHost();
         if (!host.IsOpen)
         {
+            if (options.ScreenshotPath != null)
+                return NoScreenshot("the window could not be opened");
             Log.Warning("The window could not be opened; running without one.");
-            return RunHeadless(options);
+            return RunHeadless(options, scene);
         }
-        int scene = LoadFirstScene(options);
+        LoadScene(scene);
         if (options.ScreenshotPath != null)
-        {
-            TakeScreenshot(host, options, scene);
-            return 0;
-        }
+            return TakeScreenshot(host, options, scene) ? 0 : FailedExitCode;
         host.Run(options.Frames ?? 0);
         return 0;
     }
 
-    private static void TakeScreenshot(WindowHost host, LaunchOptions options, int scene)
+    private static void LoadScene(int scene)
+    {
+        // A new host may start the engine afresh, so the scene list is put back first.
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(scene);
+    }
+
+    /// <summary>Runs to the frame to show and writes it; false (already reported) when no picture was written.</summary>
+    private static bool TakeScreenshot(WindowHost host, LaunchOptions options, int scene)
     {
         // A fixed frame time makes the picture the same on fast and slow machines.
         host.FixedFrameTime = 1f / 60f;
+        bool open;
         if (options.Frames is { } frames)
         {
-            host.Step(Math.Max(1, frames) - 1);
+            open = host.Step(frames - 1);
         }
         else
         {
@@ -79,31 +123,22 @@ public static class Program
             if (!SceneReadiness.IsReady(scene))
                 Log.Warning($"The scene was still building after {waited} frames; the screenshot shows it as it is.");
             // One more frame draws the last built object without the progress screen.
-            host.Step();
+            open = host.Step();
+        }
+        if (!open)
+        {
+            Log.Error("No screenshot was taken: the window closed first.");
+            return false;
         }
         host.RequestScreenshot(options.ScreenshotPath!);
         host.Step();
-        Log.Info($"Screenshot written to {Path.GetFullPath(options.ScreenshotPath!)}.");
-    }
-
-    /// <summary>Registers the game's scenes and loads the chosen one; returns its build index.</summary>
-    private static int LoadFirstScene(LaunchOptions options)
-    {
-        GameScenes.RegisterAll();
-        int index = StartSceneIndex(options.Scene);
-        SceneManager.LoadScene(index);
-        return index;
+        // The capture reports its own outcome, success or failure, in one line.
+        return host.LastScreenshotWritten == true;
     }
 
     /// <summary>
-    /// The build index of the registered scene <paramref name="wanted"/> names (or numbers); the town when nothing
-    /// is asked for, and, with one log line, when no such scene is registered.
+    /// The build index of the registered scene <paramref name="wanted"/> names (or numbers); the town when nothing is
+    /// asked for; null when no such scene is registered.
     /// </summary>
-    public static int StartSceneIndex(string? wanted)
-    {
-        if (wanted is null) return GameScenes.TownIndex;
-        if (GameScenes.Find(wanted) is { } found) return found;
-        Log.Warning($"No scene '{wanted}' is registered (known: {string.Join(", ", SceneManager.SceneNamesInBuildSettings)}); starting {GameScenes.StartScene}.");
-        return GameScenes.TownIndex;
-    }
+    public static int? StartSceneIndex(string? wanted) => wanted is null ? GameScenes.TownIndex : GameScenes.Find(wanted);
 }

@@ -111,7 +111,35 @@ public static class EngineLoop
         EngineSystems.RunEach(EngineSystems.All, nameof(IEngineSystem.Quit), static s => s.Quit());
     }
 
-    public static void SetPaused(bool paused) => BehaviourRegistry.ForEachApplicationListener(b => b.CallApplicationPause(paused));
+    /// <summary>Raised after the behaviours heard that the application was paused (true) or resumed (false).</summary>
+    public static event Action<bool>? PauseChanged;
+
+    public static void SetPaused(bool paused)
+    {
+        BehaviourRegistry.ForEachApplicationListener(b => b.CallApplicationPause(paused));
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>
+    /// Starts async work now with its continuations on the frame loop, whoever calls: awaits inside it
+    /// resume on the main thread even when the caller runs under another synchronisation context.
+    /// </summary>
+    internal static Task StartOnLoop(Func<Task> work)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Queues work from any thread to run on the main thread during the next frame.</summary>
+    public static void RunOnMainThread(Action action) => Context.Post(static a => ((Action)a!)(), action);
 
     public static void SetFocused(bool focused) => BehaviourRegistry.ForEachApplicationListener(b => b.CallApplicationFocus(focused));
 
@@ -121,5 +149,6 @@ public static class EngineLoop
         _quitting = false;
         QuitRequested = false;
         Context.Clear();
+        PauseChanged = null;
     }
 }

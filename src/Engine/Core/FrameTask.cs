@@ -24,6 +24,12 @@ public static class FrameTask
     public static Task WaitUntil(Func<bool> condition, Behaviour? owner = null) =>
         FrameTaskScheduler.Add(FrameTaskScheduler.Kind.Condition, 0f, condition, owner);
 
+    /// <summary>
+    /// Runs async work on the frame loop without waiting for it: its awaits resume on the main thread
+    /// whoever started it, and a failure is logged.
+    /// </summary>
+    public static void Start(Func<Task> work) => EngineLoop.StartOnLoop(work).Forget();
+
     /// <summary>Lets a task run on its own; a failure is logged, a cancellation is not.</summary>
     public static void Forget(this Task task)
     {

@@ -123,6 +123,8 @@ public sealed class GameObject : EngineObject
             var replacement = (Transform)Activator.CreateInstance(type, nonPublic: true)!;
             _transform.MoveInto(replacement);
             AttachTransform(replacement);
+            // The replaced transform reads as destroyed; the registry must drop it too.
+            ObjectRegistry.MarkDestroyed();
             return replacement;
         }
 

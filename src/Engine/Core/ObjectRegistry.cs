@@ -20,6 +20,13 @@ internal static class ObjectRegistry
         return null;
     }
 
+    public static T? FindFirst<T>(bool includeInactive, Predicate<T> match) where T : class
+    {
+        foreach (var c in Components)
+            if (c is T candidate && IsFindable(c, includeInactive) && match(candidate)) return candidate;
+        return null;
+    }
+
     public static T[] FindAll<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
@@ -69,6 +76,8 @@ internal static class ObjectRegistry
     }
 
     public static int GameObjectCount => GameObjects.Count;
+
+    public static int ComponentCount => Components.Count;
 
     /// <summary>Forgets every object. They read as destroyed afterwards, so statics that still hold one see it gone.</summary>
     public static void Clear()

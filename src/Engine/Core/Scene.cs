@@ -4,6 +4,7 @@ namespace Engine.Core;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
+    private readonly List<GameObject> _templates = new();
 
     internal Scene(string name, int buildIndex)
     {
@@ -28,6 +29,15 @@ public sealed class Scene
     internal void AddRoot(GameObject go) => _roots.Add(go);
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    /// <summary>Templates made while this scene was built; they go when it unloads.</summary>
+    internal void OwnTemplate(GameObject template) => _templates.Add(template);
+
+    internal void DestroyTemplates()
+    {
+        foreach (var template in _templates) EngineObject.DestroyImmediate(template);
+        _templates.Clear();
+    }
 
     internal int IndexOfRoot(GameObject go) => _roots.IndexOf(go);
 

@@ -30,6 +30,9 @@ public static class SceneManager
     /// <summary>Where objects created now go: the scene being built, else the active scene.</summary>
     internal static Scene SceneForNewObjects => _building ?? _active;
 
+    /// <summary>The scene whose build is running now, if any.</summary>
+    internal static Scene? BuildingScene => _building;
+
     public static void Register(string name, int buildIndex, Action<Scene> build)
     {
         var definition = new SceneDefinition(name, buildIndex, build);
@@ -128,6 +131,7 @@ public static class SceneManager
     private static void Unload(Scene scene)
     {
         foreach (var root in scene.GetRootGameObjects()) EngineObject.DestroyImmediate(root);
+        scene.DestroyTemplates();
         scene.IsLoaded = false;
         EngineSystems.NotifySceneUnloaded(scene);
         SceneUnloaded?.Invoke(scene);

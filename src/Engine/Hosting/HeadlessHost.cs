@@ -19,11 +19,18 @@ public sealed class HeadlessHost : IDisposable
         Engine.Input.Input.SetBackend(Input);
         InputFrameSystem.EnsureRegistered();
         // Headless runs never touch the player's own preferences.
-        PreferencesPath = Path.Combine(Path.GetTempPath(), $"voxelsandbox-headless-{Guid.NewGuid():N}.json");
+        var run = $"voxelsandbox-headless-{Guid.NewGuid():N}";
+        PreferencesPath = Path.Combine(Path.GetTempPath(), run + ".json");
         Preferences.UseFile(PreferencesPath);
+        // Nor the player's analytics and service files.
+        DataFolder = Path.Combine(Path.GetTempPath(), run);
+        Engine.Services.OutsideServices.DataFolder = DataFolder;
     }
 
     public string PreferencesPath { get; }
+
+    /// <summary>The folder the outside services of this run write to; made when first written.</summary>
+    public string DataFolder { get; }
 
     public float FrameTime { get; }
 
@@ -66,7 +73,11 @@ public sealed class HeadlessHost : IDisposable
     {
         EngineLoop.Quit();
         EngineRuntime.Reset();
-        try { File.Delete(PreferencesPath); }
+        try
+        {
+            File.Delete(PreferencesPath);
+            if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, true);
+        }
         catch (IOException) { }
     }
 }

@@ -7,7 +7,10 @@ namespace Engine.Hosting;
 /// <summary>Reads back what has been drawn this frame (before the buffers are swapped).</summary>
 public static class ScreenCapture
 {
-    /// <summary>Writes the current frame as a PNG. False (and a warning) without a window or when writing fails.</summary>
+    /// <summary>
+    /// Writes the current frame as a PNG. Logs one line either way: "Screenshot written to …" on success, a warning
+    /// saying why otherwise (no window, a path that cannot be made, a failed write), and then returns false.
+    /// </summary>
     public static bool SavePng(string path)
     {
         if (!RaylibWindow.IsOpen)
@@ -15,25 +18,27 @@ public static class ScreenCapture
             Log.Warning($"No window, so no screenshot was written to {path}.");
             return false;
         }
+        string fullPath;
         try
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            fullPath = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(fullPath);
             if (!string.IsNullOrEmpty(dir))
                 Directory.CreateDirectory(dir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning($"The screenshot folder for {path} could not be made ({e.Message}); no screenshot written.");
+            Log.Warning($"The screenshot folder for '{path}' could not be made ({e.Message}); no screenshot written.");
             return false;
         }
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
+        bool ok = Raylib.ExportImage(image, fullPath) && File.Exists(fullPath);
         Raylib.UnloadImage(image);
         if (ok)
-            Log.Info($"Screenshot written to {path}.");
+            Log.Info($"Screenshot written to {fullPath}.");
         else
-            Log.Warning($"The screenshot could not be written to {path}.");
+            Log.Warning($"The screenshot could not be written to {fullPath}.");
         return ok;
     }
 

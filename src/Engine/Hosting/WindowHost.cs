@@ -59,8 +59,15 @@ public sealed class WindowHost : IDisposable
     /// <summary>Caps the frame rate (0 runs as fast as the driver allows).</summary>
     public static void SetTargetFrameRate(int fps) => Rendering.Settings.DisplaySettings.TargetFrameRate = fps;
 
-    /// <summary>The next frame is written to a PNG at this path once drawn.</summary>
-    public void RequestScreenshot(string path) => _screenshotPath = path;
+    /// <summary>The next frame is written to a PNG at this path once drawn; <see cref="LastScreenshotWritten"/> tells how it went.</summary>
+    public void RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        LastScreenshotWritten = null;
+    }
+
+    /// <summary>Whether the last requested screenshot was written; null until it has been tried.</summary>
+    public bool? LastScreenshotWritten { get; private set; }
 
     /// <summary>The next frame's pixels are kept in <see cref="LastCapture"/>.</summary>
     public void CaptureNextFrame() => _capturePixels = true;
@@ -145,7 +152,7 @@ public sealed class WindowHost : IDisposable
     {
         if (_screenshotPath != null)
         {
-            ScreenCapture.SavePng(_screenshotPath);
+            LastScreenshotWritten = ScreenCapture.SavePng(_screenshotPath);
             _screenshotPath = null;
         }
         if (_capturePixels)

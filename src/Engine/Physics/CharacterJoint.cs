@@ -6,8 +6,11 @@ using Jitter2.Dynamics.Constraints;
 namespace Engine.Physics;
 
 /// <summary>
-/// A limb joint for ragdolls: a ball socket whose twist about <see cref="Joint.Axis"/> and swing of
-/// that axis are limited.
+/// A limb joint for ragdolls: a ball socket whose twist about <see cref="Joint.Axis"/> lies between the low
+/// and high twist limits and whose swing is held in an elliptical cone: at most <see cref="Swing1Limit"/>
+/// turning about <see cref="SwingAxis"/>, at most <see cref="Swing2Limit"/> about the axis at right angles to
+/// both. A knee or elbow is a narrow cone with a one-sided twist range about its bending axis. The limits
+/// stop dead: their bounciness is not simulated.
 /// </summary>
 public sealed class CharacterJoint : Joint
 {
@@ -17,6 +20,7 @@ public sealed class CharacterJoint : Joint
     private SoftJointLimit m_swing1Limit = new(40f);
     private SoftJointLimit m_swing2Limit = new(40f);
 
+    /// <summary>Axis of the first swing limit, in this object's local space.</summary>
     public Vector3 SwingAxis
     {
         get => m_swingAxis;
@@ -53,17 +57,8 @@ public sealed class CharacterJoint : Joint
         var socket = world.CreateConstraint<BallSocket>(other, self);
         socket.Initialize(anchor.ToJ());
         into.Add(socket);
-
-        // One cone as wide as the wider swing limit keeps the limb's axis near its rest direction.
-        var swingLimit = Math.Clamp(MathF.Max(m_swing1Limit.Limit, m_swing2Limit.Limit), 1f, 177f);
-        var cone = world.CreateConstraint<ConeLimit>(other, self);
-        cone.Initialize(axis.ToJ(), AngularLimit.FromDegree(0f, swingLimit));
-        into.Add(cone);
-
-        var low = Math.Clamp(Math.Min(m_lowTwistLimit.Limit, m_highTwistLimit.Limit), -177f, 177f);
-        var high = Math.Clamp(Math.Max(m_lowTwistLimit.Limit, m_highTwistLimit.Limit), -177f, 177f);
-        var twist = world.CreateConstraint<TwistAngle>(other, self);
-        twist.Initialize(axis.ToJ(), axis.ToJ(), AngularLimit.FromDegree(low, high));
-        into.Add(twist);
+        var swingAxis = Transform.TransformDirection(m_swingAxis.SqrMagnitude > 1e-10f ? m_swingAxis : Vector3.Up);
+        LimbLimits.Swing(world, other, self, axis, swingAxis, m_swing1Limit.Limit, m_swing2Limit.Limit, into);
+        LimbLimits.Twist(world, other, self, axis, m_lowTwistLimit.Limit, m_highTwistLimit.Limit, into);
     }
 }

@@ -30,6 +30,8 @@ public abstract class Joint : Component
     [NonSerialized] private bool m_ignoring;
     [NonSerialized] private bool m_built;
     [NonSerialized] private PhysicsSystem? m_system;
+    [NonSerialized] private Vector3 m_linearLoad;
+    [NonSerialized] private Vector3 m_angularLoad;
 
     public Rigidbody? ConnectedBody
     {
@@ -84,7 +86,7 @@ public abstract class Joint : Component
 
     public bool IsBroken { get; private set; }
 
-    /// <summary>Force the joint carried in the last step.</summary>
+    /// <summary>Force the joint carried in the last step (its impulse over the step's length).</summary>
     public Vector3 CurrentForce { get; private set; }
 
     public Vector3 CurrentTorque { get; private set; }
@@ -97,7 +99,8 @@ public abstract class Joint : Component
     internal abstract void CreateConstraints(Jitter2.World world, RigidBody self, RigidBody other, Vector3 anchor,
         Vector3 axis, List<Constraint> into);
 
-    internal virtual void PrepareStep(float dt) { }
+    /// <summary>Before each physics step of length <paramref name="dt"/>, solved in substeps of <paramref name="substep"/>.</summary>
+    internal virtual void PrepareStep(float dt, float substep) { }
 
     internal Vector3 WorldAnchor => Transform.TransformPoint(m_anchor);
 
@@ -148,26 +151,44 @@ public abstract class Joint : Component
         }
     }
 
-    internal void CheckBreak(float dt)
+    /// <summary>
+    /// Adds the impulses of the substep just solved (Jitter keeps only the last substep's), so a step of
+    /// several substeps reads its whole load, not the last substep's share of it.
+    /// </summary>
+    internal void AccumulateLoad()
     {
         if (IsBroken || m_constraints.Count == 0) return;
-        var linear = Vector3.Zero;
-        var angular = Vector3.Zero;
         foreach (var c in m_constraints)
         {
             if (!c.IsValid) continue;
             switch (c)
             {
-                case BallSocket b: linear += b.Impulse.ToE(); break;
-                case FixedAngle f: angular += f.Impulse.ToE(); break;
-                case HingeAngle h: angular += new Vector3(h.Impulse.X, h.Impulse.Y, 0f); break;
+                case BallSocket b: m_linearLoad += b.Impulse.ToE(); break;
+                case PointOnLine l: m_linearLoad += l.Impulse.ToE(); break;
+                case PointOnPlane p: m_linearLoad += AxisImpulse(p.Impulse); break;
+                case DistanceLimit d: m_linearLoad += AxisImpulse(d.Impulse); break;
+                case FixedAngle f: m_angularLoad += f.Impulse.ToE(); break;
+                case HingeAngle h: m_angularLoad += new Vector3(h.Impulse.X, h.Impulse.Y, 0f); break;
+                case TwistAngle t: m_angularLoad += AxisImpulse(t.Impulse); break;
+                case ConeLimit k: m_angularLoad += AxisImpulse(k.Impulse); break;
+                case EllipticalConeLimit e: m_angularLoad += AxisImpulse(e.Impulse); break;
             }
         }
+    }
 
+    /// <summary>After the step: the load it carried over its length <paramref name="dt"/>; too much breaks the joint.</summary>
+    internal void CheckBreak(float dt)
+    {
+        var linear = m_linearLoad;
+        var angular = m_angularLoad;
+        m_linearLoad = m_angularLoad = Vector3.Zero;
+        if (IsBroken || m_constraints.Count == 0 || !(dt > 0f)) return;
         CurrentForce = linear / dt;
         CurrentTorque = angular / dt;
         if (CurrentForce.Magnitude > m_breakForce || CurrentTorque.Magnitude > m_breakTorque) Break();
     }
+
+    private static Vector3 AxisImpulse(float impulse) => new(impulse, 0f, 0f);
 
     /// <summary>Lets go for good: the joint stays on the object, marked broken.</summary>
     public void Break()

@@ -17,17 +17,28 @@ public sealed class PhysicsSettings
         }
     }
 
+    /// <summary>Solver iterations per substep; a body may ask for more (<see cref="Rigidbody.SolverIterations"/>).</summary>
     public int SolverIterations { get; set; } = 6;
 
     public int RelaxationIterations { get; set; } = 4;
 
-    /// <summary>Jitter steps per physics step; more catch contacts sooner and make stacks stiffer.</summary>
+    /// <summary>
+    /// Solver substeps per physics step for the whole scene; more make joints and stacks stiffer. A body may
+    /// ask for more (<see cref="Rigidbody.SolverSubsteps"/>): while it is awake the step runs at the most asked.
+    /// </summary>
     public int Substeps { get; set; } = 1;
 
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Step on several threads; results stay deterministic per run either way.</summary>
+    /// <summary>Step on several threads.</summary>
     public bool MultiThreaded { get; set; } = true;
+
+    /// <summary>
+    /// Solve in a fixed order, so the same scene built the same way steps to the same result run to run and
+    /// process to process, on one thread or many. Off, the solver is faster and threaded steps may differ
+    /// slightly from run to run.
+    /// </summary>
+    public bool Deterministic { get; set; }
 
     public LayerCollisionMatrix LayerCollisions { get; } = new();
 }

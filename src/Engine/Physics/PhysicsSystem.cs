@@ -18,6 +18,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     private readonly List<BodyLink> m_links = new();
     private readonly List<BodyLink> m_dirty = new();
     private readonly List<Joint> m_joints = new();
+    private readonly List<(int Depth, BodyLink Link)> m_written = new();
     private readonly PoseInterpolator m_interpolator = new();
     private bool m_flushing;
 
@@ -27,6 +28,10 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         World = new PhysicsWorld(Settings);
         Queries = new PhysicsQueries(World);
         Contacts = new ContactDispatcher(World);
+        World.SubstepSolved += () =>
+        {
+            foreach (var joint in m_joints) joint.AccumulateLoad();
+        };
     }
 
     /// <summary>The registered system, created and registered on first use.</summary>
@@ -44,26 +49,97 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
 
     public int BodyCount => m_bodies.Count;
 
+    /// <summary>The colliders in the world; <see cref="ColliderListVersion"/> changes when one joins or leaves.</summary>
+    internal IReadOnlyList<Collider> Colliders => m_colliders;
+
+    internal int ColliderListVersion { get; private set; }
+
     public void FixedStep(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;
         Flush();
-        foreach (var joint in m_joints) joint.PrepareStep(deltaTime);
-        foreach (var body in m_bodies) body.PrepareStep(deltaTime);
+        var (substeps, iterations, relaxation) = StepQuality();
+        var h = deltaTime / substeps;
+        foreach (var joint in m_joints) joint.PrepareStep(deltaTime, h);
+        var caps = World.AngularCaps;
+        caps.Clear();
+        foreach (var body in m_bodies)
+        {
+            body.PrepareStep(deltaTime);
+            if (body.Body is { MotionType: MotionType.Dynamic } b && body.MaxAngularVelocity > 0f)
+                caps.Add((b, body.MaxAngularVelocity));
+        }
+
         m_interpolator.BeforeStep(m_bodies);
-        World.Step(deltaTime);
+        World.Step(deltaTime, substeps, iterations, relaxation);
+        WriteBack();
+        m_interpolator.AfterStep(m_bodies);
+        for (var i = m_joints.Count - 1; i >= 0; i--) m_joints[i].CheckBreak(deltaTime);
+        Contacts.Dispatch();
+    }
+
+    /// <summary>
+    /// The scene's substeps and iterations, raised to what the most demanding awake body asks for. Extra
+    /// substeps a body asks for share out the scene's iterations per step among them (each substep already
+    /// corrects what the last one left), so raising them does not multiply the solver's work as well.
+    /// </summary>
+    private (int Substeps, int Iterations, int Relaxation) StepQuality()
+    {
+        var sceneSubsteps = Math.Max(1, Settings.Substeps);
+        var sceneIterations = Math.Max(1, Settings.SolverIterations);
+        var sceneRelaxation = Math.Max(0, Settings.RelaxationIterations);
+        var substeps = sceneSubsteps;
+        var asked = 0;
+        foreach (var body in m_bodies)
+        {
+            if (body.SolverSubsteps <= substeps && body.SolverIterations <= asked) continue;
+            if (body.Body is not { MotionType: MotionType.Dynamic, IsActive: true }) continue;
+            substeps = Math.Max(substeps, body.SolverSubsteps);
+            asked = Math.Max(asked, body.SolverIterations);
+        }
+
+        if (substeps == sceneSubsteps) return (substeps, Math.Max(sceneIterations, asked), sceneRelaxation);
+        var share = (float)sceneSubsteps / substeps;
+        return (substeps, Math.Max((int)MathF.Ceiling(sceneIterations * share), Math.Max(1, asked)),
+            Math.Min(sceneRelaxation, Math.Max(1, (int)MathF.Ceiling(sceneRelaxation * share))));
+    }
+
+    // Parents first: writing a parent's pose moves its children's transforms, which would otherwise read as
+    // a teleport of their bodies at the next step. Each child then lands exactly where its body is.
+    private void WriteBack()
+    {
+        m_written.Clear();
         foreach (var body in m_bodies)
         {
             body.FinishStep();
             var link = body.Link;
             if (link == null) continue;
             var b = link.Body;
-            if ((b.MotionType == MotionType.Dynamic && b.IsActive) || body.MovedKinematically) link.WriteToFrame();
+            if ((b.MotionType == MotionType.Dynamic && b.IsActive) || body.MovedKinematically)
+                m_written.Add((Depth(link.Frame), link));
         }
 
-        m_interpolator.AfterStep(m_bodies);
-        for (var i = m_joints.Count - 1; i >= 0; i--) m_joints[i].CheckBreak(deltaTime);
-        Contacts.Dispatch();
+        if (m_written.Count == 0) return;
+        var sorted = true;
+        for (var i = 1; i < m_written.Count && sorted; i++) sorted = m_written[i - 1].Depth <= m_written[i].Depth;
+        // A stable sort: bodies of one depth keep their order, so the write-back stays repeatable.
+        if (!sorted)
+        {
+            var ordered = m_written.Select((w, i) => (w.Depth, i, w.Link)).OrderBy(w => w.Depth).ThenBy(w => w.i).ToList();
+            m_written.Clear();
+            foreach (var (depth, _, link) in ordered) m_written.Add((depth, link));
+        }
+
+        foreach (var (_, link) in m_written) link.WriteToFrame();
+        // A body below another one was moved along by its parent's write before its own: all are in place now.
+        foreach (var (_, link) in m_written) link.MarkSeen();
+    }
+
+    private static int Depth(Transform t)
+    {
+        var depth = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
     }
 
     /// <summary>Interpolated bodies go back to their physics poses before anything else runs.</summary>
@@ -183,6 +259,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         {
             case Rigidbody rb:
                 link.Rebuild(World, rb.Motion, rb.Mass, rb.CustomCom);
+                rb.ApplyInertia();
                 rb.ApplyInitialState();
                 break;
             case CharacterController:
@@ -220,6 +297,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         c.SeenParent = c.Transform.Parent;
         c.SeenPose = -1;
         m_colliders.Add(c);
+        ColliderListVersion++;
         Resolve(c);
     }
 
@@ -228,6 +306,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         if (!c.Live) return;
         c.Live = false;
         m_colliders.Remove(c);
+        ColliderListVersion++;
         Detach(c);
     }
 

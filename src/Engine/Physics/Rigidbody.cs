@@ -24,6 +24,11 @@ public sealed class Rigidbody : Component
     private Vector3 m_centerOfMass;
     private bool m_customCenterOfMass;
     private float m_maxAngularVelocity = 7f;
+    private Vector3? m_inertiaTensor;
+    private Quaternion m_inertiaTensorRotation = Quaternion.Identity;
+    private float m_sleepThreshold = DefaultSleepThreshold;
+    private int m_solverIterations;
+    private int m_solverSubsteps;
 
     [NonSerialized] internal BodyLink? Link;
     [NonSerialized] internal bool Live;
@@ -118,6 +123,79 @@ public sealed class Rigidbody : Component
     {
         get => m_maxAngularVelocity;
         set => m_maxAngularVelocity = float.IsFinite(value) ? MathF.Max(0f, value) : 7f;
+    }
+
+    /// <summary>
+    /// Principal moments of inertia (kg·m²) about the centre of mass, along the axes of
+    /// <see cref="InertiaTensorRotation"/> in the body's frame; computed from the colliders until set.
+    /// </summary>
+    public Vector3 InertiaTensor
+    {
+        get
+        {
+            if (m_inertiaTensor is { } set) return set;
+            Flush();
+            if (Body is not { } b || b.MotionType != MotionType.Dynamic) return Vector3.One * m_mass;
+            var inverse = b.InverseInertia;
+            return new Vector3(Inv(inverse.M11), Inv(inverse.M22), Inv(inverse.M33));
+        }
+        set
+        {
+            if (!value.IsFinite() || value.X <= 0f || value.Y <= 0f || value.Z <= 0f)
+            {
+                Log.Warning($"{this}: inertia tensor {value} is not positive; the one from the colliders is kept.");
+                return;
+            }
+
+            m_inertiaTensor = value;
+            ApplyInertia();
+        }
+    }
+
+    /// <summary>Rotation of the principal axes of <see cref="InertiaTensor"/> in the body's frame.</summary>
+    public Quaternion InertiaTensorRotation
+    {
+        get => m_inertiaTensorRotation;
+        set
+        {
+            m_inertiaTensorRotation = value.Normalized;
+            ApplyInertia();
+        }
+    }
+
+    /// <summary>Goes back to the inertia of the colliders.</summary>
+    public void ResetInertiaTensor()
+    {
+        m_inertiaTensor = null;
+        m_inertiaTensorRotation = Quaternion.Identity;
+        Dirty();
+    }
+
+    /// <summary>Kinetic energy per unit mass (½v², and ½ω² for turning) below which the body may fall asleep.</summary>
+    public float SleepThreshold
+    {
+        get => m_sleepThreshold;
+        set => m_sleepThreshold = float.IsFinite(value) ? MathF.Max(0f, value) : DefaultSleepThreshold;
+    }
+
+    /// <summary>Jitter's own sleep speed (about 0.32 m/s and rad/s) as an energy.</summary>
+    public const float DefaultSleepThreshold = 0.05f;
+
+    /// <summary>
+    /// Solver iterations this body needs per substep (0: none of its own); the step uses the most any awake body
+    /// asks, and at least the scene's iterations per step shared out over its substeps.
+    /// </summary>
+    public int SolverIterations
+    {
+        get => m_solverIterations;
+        set => m_solverIterations = Math.Max(0, value);
+    }
+
+    /// <summary>Solver substeps this body needs per physics step (0: the scene's); the step uses the most any awake body asks.</summary>
+    public int SolverSubsteps
+    {
+        get => m_solverSubsteps;
+        set => m_solverSubsteps = Math.Max(0, value);
     }
 
     /// <summary>Centre of mass in the object's local space; computed from the colliders until set.</summary>
@@ -351,11 +429,10 @@ public sealed class Rigidbody : Component
         // Setting the allowed axes wakes the body and drops its warm-start impulses: only on change.
         var allowed = Allowed();
         if (b.AllowedMotion != allowed) b.AllowedMotion = allowed;
-        // Jitter scales velocities by (1 - damping) on each of its steps (several per physics step with substeps):
-        // damping of 1 - e^(-drag h) makes drag a steady exponential decay whatever the step length.
+        // Jitter scales velocities by (1 - damping) once per step, whatever its substeps: damping of
+        // 1 - e^(-drag dt) makes drag a steady exponential decay whatever the step length.
         // Jitter reads damping back in its own form, so compare with what was set last.
-        var h = dt / Math.Max(1, PhysicsSystem.Instance.Settings.Substeps);
-        var damping = (1f - MathF.Exp(-m_drag * h), 1f - MathF.Exp(-m_angularDrag * h));
+        var damping = (1f - MathF.Exp(-m_drag * dt), 1f - MathF.Exp(-m_angularDrag * dt));
         if (m_appliedDamping != damping || !ReferenceEquals(m_dampedBody, b))
         {
             b.Damping = damping;
@@ -363,6 +440,8 @@ public sealed class Rigidbody : Component
             m_dampedBody = b;
         }
         MovedKinematically = false;
+        var sleep = MathF.Sqrt(2f * m_sleepThreshold);
+        if (b.DeactivationThreshold != (sleep, sleep)) b.DeactivationThreshold = (sleep, sleep);
 
         if (b.MotionType == MotionType.Kinematic)
         {
@@ -401,9 +480,6 @@ public sealed class Rigidbody : Component
         var dw = JVector.Transform(dwLocal, r).ToE() + (m_angularAcceleration * dt + m_angularVelocityChange);
         if (dv != Vector3.Zero) b.Velocity = Freeze(b.Velocity.ToE() + dv, true).ToJ();
         if (dw != Vector3.Zero) b.AngularVelocity = Freeze(b.AngularVelocity.ToE() + dw, false).ToJ();
-        var w = b.AngularVelocity.ToE();
-        if (m_maxAngularVelocity > 0f && w.SqrMagnitude > m_maxAngularVelocity * m_maxAngularVelocity)
-            b.AngularVelocity = (w.Normalized * m_maxAngularVelocity).ToJ();
         ClearForces();
     }
 
@@ -419,6 +495,19 @@ public sealed class Rigidbody : Component
         m_movePosition = null;
         m_moveRotation = null;
     }
+
+    /// <summary>A set inertia tensor replaces the colliders' one, now and after every rebuild.</summary>
+    internal void ApplyInertia()
+    {
+        if (m_inertiaTensor is not { } d || Body is not { } b || b.MotionType != MotionType.Dynamic || Link!.Dirty) return;
+        var r = Matrix4x4.Rotate(m_inertiaTensorRotation);
+        // I = R·diag(d)·Rᵀ
+        float E(int i, int j) => r[i, 0] * d.X * r[j, 0] + r[i, 1] * d.Y * r[j, 1] + r[i, 2] * d.Z * r[j, 2];
+        var inertia = new JSymmetricMatrix(E(0, 0), E(0, 1), E(0, 2), E(1, 1), E(1, 2), E(2, 2));
+        b.SetMassInertia(inertia, MathF.Max(m_mass, 1e-7f), false);
+    }
+
+    private static float Inv(float x) => x > 0f ? 1f / x : float.PositiveInfinity;
 
     private void ClearForces()
     {

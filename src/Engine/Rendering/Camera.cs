@@ -84,7 +84,9 @@ public sealed class Camera : Behaviour
             foreach (Camera c in RenderRegistry.Cameras)
                 if (c.IsActiveAndEnabled && c.CompareTag(MainCameraTag))
                     return c;
-            return null;
+            // A scene being built wakes its objects only once the build is done; its tagged camera is the main one
+            // all the same, so builders that look for it do not make a second.
+            return ObjectRegistry.FindFirst<Camera>(includeInactive: false, c => c.Enabled && c.CompareTag(MainCameraTag));
         }
     }
 

@@ -61,6 +61,16 @@ public sealed class Texture2D : EngineObject
 
     public void Apply() => _dirty = true;
 
+    /// <summary>Gives the texture a new size; its pixels start white.</summary>
+    public void Reinitialize(int width, int height)
+    {
+        Width = Math.Clamp(width, 1, MaxSize);
+        Height = Math.Clamp(height, 1, MaxSize);
+        _pixels = new Color32[Width * Height];
+        Array.Fill(_pixels, new Color32(255, 255, 255, 255));
+        _dirty = true;
+    }
+
     /// <summary>Replaces the texture with a PNG (or another format Raylib reads). False and a warning when the data is not an image.</summary>
     public unsafe bool LoadImage(byte[] data)
     {

@@ -9,5 +9,5 @@ internal sealed class PreferenceFlushSystem : IEngineSystem
 
     public void EndFrame() => Preferences.Flush();
 
-    public void Quit() => Preferences.Flush();
+    public void Quit() => Preferences.Flush(lastChance: true);
 }

@@ -1,7 +1,8 @@
 using Engine.Core;
 
-/// <summary>Something in the world the player can do something with; its name is shown and reported.</summary>
+/// <summary>Base of the world objects a tap selects to show their menu; its name is shown and reported.</summary>
 public class InteractionObject : MonoBehaviour
 {
+    public bool isAlive = true;
     public string objectName = "";
 }

@@ -5,5 +5,7 @@ public class TitanControllerManager : MonoBehaviour
 {
     public bool isInControl;
 
+    public bool isAlive = true;
+
     public virtual void ActiveControl() => isInControl = true;
 }

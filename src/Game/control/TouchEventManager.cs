@@ -140,11 +140,16 @@ public class TouchEventManager : Singleton<TouchEventManager>
     }
 
     /// <summary>Whether the pointer (the first finger, else the mouse) is over an element on the "UI" layer.</summary>
-    public bool IsPointerOverUIElement()
+    public bool IsPointerOverUIElement() =>
+        IsOverUI(EngineInput.TouchCount > 0 ? EngineInput.GetTouch(0).Position : EngineInput.MousePosition);
+
+    /// <summary>Whether touch <paramref name="index"/> is over an element on the "UI" layer; false when there is no such touch.</summary>
+    public bool IsTouchOverUIElement(int index) => index < EngineInput.TouchCount && IsOverUI(EngineInput.GetTouch(index).Position);
+
+    private bool IsOverUI(Vector2 position)
     {
         var eventSystem = EventSystem.Current;
         if (eventSystem == null) return false;
-        var position = EngineInput.TouchCount > 0 ? EngineInput.GetTouch(0).Position : EngineInput.MousePosition;
         eventSystem.RaycastAll(position, _uiHits);
         int uiLayer = LayerMask.NameToLayer("UI");
         foreach (var hit in _uiHits)

@@ -6,8 +6,19 @@ public class Loading : Singleton<Loading>
 {
     public bool isLoadingScreen;
 
+    /// <summary>The start-up screen is still waiting; an app-open ad that arrives now ends it and shows.</summary>
+    public bool isLoadingOpen;
+
+    public void OnAOALoaded() => isLoadingOpen = false;
+
     // Until the overlay's own loading screen exists, loads go straight to the scene manager.
-    public void LoadScene(int targetSceneIndex) => Engine.Core.SceneManager.LoadScene(targetSceneIndex);
+    // The banner stays off while a scene loads and comes back once it is up.
+    public void LoadScene(int targetSceneIndex)
+    {
+        AdManager.Instance?.HideBanner();
+        var load = Engine.Core.SceneManager.LoadSceneAsync(targetSceneIndex);
+        load.Completed += _ => AdManager.Instance?.ShowBanner();
+    }
 
     public void ReloadScene() => LoadScene(Engine.Core.SceneManager.ActiveScene.BuildIndex);
 }

@@ -36,6 +36,33 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void TemplatesMadeDuringABuildGoWithTheirSceneAndOthersLastTheRun()
+    {
+        var runWide = ObjectTemplate.Create("run-wide");
+        GameObject? built = null;
+        SceneManager.Register("Templates", 5, _ =>
+        {
+            built = ObjectTemplate.Create("built");
+            new GameObject("child", built.Transform);
+        });
+        SceneManager.LoadScene("Templates");
+        _host.Step(2);
+        var first = EngineRuntime.RegistrySize;
+        var firstTemplate = built!;
+
+        for (int i = 0; i < 5; i++)
+        {
+            SceneManager.LoadScene("Templates");
+            _host.Step(2);
+        }
+
+        Assert.Equal(first, EngineRuntime.RegistrySize);
+        Assert.True(firstTemplate == null);
+        Assert.True(built != null);
+        Assert.True(runWide != null);
+    }
+
+    [Fact]
     public void TheBuildListAnswersByNameAndIndex()
     {
         // Registering another scene at an index takes the old one's place, name and all.

@@ -11,22 +11,13 @@ public sealed class JointTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static Rigidbody Anchor(Vector3 at)
-    {
-        var go = new GameObject("anchor");
-        go.Transform.Position = at;
-        var rb = go.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
-        return rb;
-    }
-
     [Theory]
     [InlineData(false, 100f, 20f)]
     [InlineData(true, 25f, 10f)]
     [InlineData(false, 5000f, 400f)]
     public void ConfigurableDrivePullsTheConnectedBodyToTheAnchor(bool acceleration, float spring, float damper)
     {
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var crate = PhysicsScene.Box("crate", new Vector3(0, 5, 0), Vector3.One, body: true, mass: 4f).GetComponent<Rigidbody>()!;
         crate.UseGravity = false;
         var joint = anchor.GameObject.AddComponent<ConfigurableJoint>();
@@ -47,7 +38,7 @@ public sealed class JointTests : IDisposable
     [Fact]
     public void DriveMaximumForceLimitsThePull()
     {
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var crate = PhysicsScene.Box("crate", new Vector3(0, 5, 0), Vector3.One, body: true, mass: 1f).GetComponent<Rigidbody>()!;
         crate.UseGravity = false;
         var joint = anchor.GameObject.AddComponent<ConfigurableJoint>();
@@ -64,7 +55,7 @@ public sealed class JointTests : IDisposable
     [Fact]
     public void ConnectedBodyCanChangeAtRunTime()
     {
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var first = PhysicsScene.Box("first", new Vector3(0, 5, 0), Vector3.One, body: true).GetComponent<Rigidbody>()!;
         var second = PhysicsScene.Box("second", new Vector3(0, 8, 0), Vector3.One, body: true).GetComponent<Rigidbody>()!;
         var joint = anchor.GameObject.AddComponent<ConfigurableJoint>();
@@ -85,13 +76,13 @@ public sealed class JointTests : IDisposable
     [Fact]
     public void FixedJointHoldsAndBreaksOverItsBreakForce()
     {
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var light = PhysicsScene.Box("light", new Vector3(0, 4, 0), Vector3.One, body: true, mass: 1f).GetComponent<Rigidbody>()!;
         var strong = anchor.GameObject.AddComponent<FixedJoint>();
         strong.ConnectedBody = light;
         strong.BreakForce = 1000f;
 
-        var anchor2 = Anchor(new Vector3(5, 5, 0));
+        var anchor2 = PhysicsScene.Anchor(new Vector3(5, 5, 0));
         var heavy = PhysicsScene.Box("heavy", new Vector3(5, 4, 0), Vector3.One, body: true, mass: 50f).GetComponent<Rigidbody>()!;
         var weak = anchor2.GameObject.AddComponent<FixedJoint>();
         weak.ConnectedBody = heavy;
@@ -108,7 +99,7 @@ public sealed class JointTests : IDisposable
     [Fact]
     public void HingeTurnsOnlyAboutItsAxisWithinLimits()
     {
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var door = PhysicsScene.Box("door", new Vector3(1, 5, 0), new Vector3(2, 0.2f, 0.2f), body: true).GetComponent<Rigidbody>()!;
         var hinge = door.GameObject.AddComponent<HingeJoint>();
         hinge.Anchor = new Vector3(-1, 0, 0);
@@ -130,7 +121,7 @@ public sealed class JointTests : IDisposable
     [Fact]
     public void LimbJointKeepsTheSwingInsideItsCone()
     {
-        var anchor = Anchor(new Vector3(0, 5, 0));
+        var anchor = PhysicsScene.Anchor(new Vector3(0, 5, 0));
         var limb = PhysicsScene.Box("limb", new Vector3(0, 4, 0), new Vector3(0.2f, 2f, 0.2f), body: true).GetComponent<Rigidbody>()!;
         var joint = limb.GameObject.AddComponent<CharacterJoint>();
         joint.Anchor = new Vector3(0, 1, 0);
@@ -151,7 +142,7 @@ public sealed class JointTests : IDisposable
     [Fact]
     public void HingeMotorSpinsAtItsTargetSpeed()
     {
-        var anchor = Anchor(Vector3.Zero);
+        var anchor = PhysicsScene.Anchor(Vector3.Zero);
         var wheel = PhysicsScene.Ball("wheel", Vector3.Zero).GetComponent<Rigidbody>()!;
         wheel.UseGravity = false;
         var hinge = wheel.GameObject.AddComponent<HingeJoint>();

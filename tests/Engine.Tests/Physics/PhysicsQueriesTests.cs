@@ -23,12 +23,11 @@ public class PhysicsQueriesTests
         var hits = new List<QueryHit>();
         f.Queries.RaycastAll(new Vector3(0, 0.1f, 0), Vector3.Forward, 100f, All, QueryTriggerInteraction.UseGlobal, hits);
 
-        Assert.Equal(new[] { "around the start", "near", "middle", "far" }, hits.Select(h => (string)h.Set.Owner!));
-        Assert.Equal(0f, hits[0].Distance);
-        Assert.Equal(3f - MathF.Sqrt(0.24f), hits[1].Distance, 3);
-        Assert.Equal(5.5f, hits[2].Distance, 3);
-        Assert.Equal(-1f, hits[2].Normal.Z, 3);
-        Assert.Equal(5.5f, hits[2].Point.Z, 3);
+        Assert.Equal(new[] { "near", "middle", "far" }, hits.Select(h => (string)h.Set.Owner!));
+        Assert.Equal(3f - MathF.Sqrt(0.24f), hits[0].Distance, 3);
+        Assert.Equal(5.5f, hits[1].Distance, 3);
+        Assert.Equal(-1f, hits[1].Normal.Z, 3);
+        Assert.Equal(5.5f, hits[1].Point.Z, 3);
     }
 
     [Theory]
@@ -47,14 +46,20 @@ public class PhysicsQueriesTests
     }
 
     [Fact]
-    public void RayStartingInsideAColliderHitsItAtDistanceZeroFacingBack()
+    public void RaysDoNotSeeAColliderTheyStartInsideButFindWhatLiesBeyond()
     {
+        // A camera inside the player's capsule looks past it.
         using var f = new WorldFixture();
-        f.Box("box", Vector3.Zero, new Vector3(2, 2, 2));
+        f.Box("around the start", Vector3.Zero, new Vector3(2, 2, 2));
+        f.Box("beyond", new Vector3(5, 0, 0), Vector3.One);
 
         Assert.True(f.Queries.Raycast(Vector3.Zero, Vector3.Right, 10f, All, QueryTriggerInteraction.UseGlobal, out var h));
-        Assert.Equal(0f, h.Distance);
-        Assert.Equal(Vector3.Left, h.Normal);
+        Assert.Equal("beyond", (string)h.Set.Owner!);
+        Assert.Equal(4.5f, h.Distance, 3);
+        var hits = new List<QueryHit>();
+        f.Queries.RaycastAll(Vector3.Zero, Vector3.Right, 10f, All, QueryTriggerInteraction.UseGlobal, hits);
+        Assert.Equal(new[] { "beyond" }, hits.Select(x => (string)x.Set.Owner!));
+        Assert.False(f.Queries.Raycast(Vector3.Zero, Vector3.Right, 3f, All, QueryTriggerInteraction.UseGlobal, out _));
     }
 
     [Fact]

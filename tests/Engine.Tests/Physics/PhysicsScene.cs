@@ -25,6 +25,16 @@ internal static class PhysicsScene
         return go;
     }
 
+    /// <summary>A kinematic body to hang joints from.</summary>
+    public static Rigidbody Anchor(Vector3 at)
+    {
+        var go = new GameObject("anchor");
+        go.Transform.Position = at;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        return rb;
+    }
+
     public static GameObject Ball(string name, Vector3 position, float radius = 0.5f, bool body = true)
     {
         var go = new GameObject(name);

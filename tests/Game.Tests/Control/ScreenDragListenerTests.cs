@@ -113,7 +113,7 @@ public sealed class ScreenDragListenerTests : ControlFixture
         Host.Step();
         Move(0, 810, 200);
         Host.Step();
-        manipulation.holdingObject = new GameObject("held");
+        manipulation.holdingObject = new GameObject("held").AddComponent<SpawnObjectBehavior>();
         Move(0, 900, 200);
         Host.Step(3);
         Assert.Equal(new Vector2(10, 0), _listener.deltaDrag);

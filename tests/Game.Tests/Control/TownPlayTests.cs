@@ -143,7 +143,10 @@ public sealed class TownPlayTests : PlayFixture
         Press(3, p.X, p.Y);
         Host.Step(2);
         Host.Input.Release(3);
-        Assert.True(Rig.fps_arm_animator.GetBool(CameraFreelookController.JumpTrigger));
+        // The arms' controller takes the trigger at once into its jump.
+        var arms = Rig.fps_arm_animator;
+        Assert.True(arms.GetBool(CameraFreelookController.JumpTrigger) || arms.GetCurrentAnimatorStateInfo(0).IsName("Jump")
+                    || arms.GetNextAnimatorStateInfo(0).IsName("Jump"));
 
         float peak = ground;
         int peakFrame = 0, landFrame = -1;

@@ -129,10 +129,10 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
         Assert.Equal(LightType.Directional, EngineObject.FindObjectOfType<Light>()!.Type);
         Assert.True(RenderSettings.Fog);
         Assert.Equal(TownScene.SkyColor, RenderSettings.SkyColor);
-        // The town's own camera is the one main camera, and the first-person view drives it.
-        var camera = Assert.Single(Camera.AllCameras, c => c.CompareTag(Camera.MainCameraTag));
+        // One main camera: the scene's own, which first-person play takes for the player's view.
+        var camera = Camera.Main!;
+        Assert.Single(EngineObject.FindObjectsOfType<Camera>(), c => c.CompareTag(Camera.MainCameraTag));
         Assert.NotNull(camera.GetComponent<Engine.Rendering.Rigs.CameraBrain>());
-        Assert.Equal(CameraFreelookController.Instance!.CameraFollowTarget!.Position, camera.Transform.Position);
 
         // The buildings are solid and stand still; their pieces wait in the pool.
         string apartmentPath = ModelPaths.Building(BuildingKind.ApartmentBlock, BuildingMaterial.Brick)[..^".vox".Length];

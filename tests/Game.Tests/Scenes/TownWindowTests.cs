@@ -25,8 +25,21 @@ public sealed class TownWindowTests : IDisposable
         var path = Path.Combine(ArtifactsDirectory, "town.png");
         File.Delete(path);
 
-        Assert.Equal(0, App.Program.Main(["--scene", "Town", "--screenshot", path]));
-        Skip.IfNot(File.Exists(path), "No window could be opened.");
+        var errors = new List<string>();
+        Action<LogLevel, string> listen = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        Log.AddListener(listen);
+        int code;
+        try
+        {
+            code = App.Program.Main(["--scene", "Town", "--screenshot", path]);
+        }
+        finally
+        {
+            Log.RemoveListener(listen);
+        }
+        Skip.If(errors.Any(e => e.Contains("the window could not be opened")), "No window could be opened.");
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(path));
 
         var (pixels, width, height) = LoadPng(path);
         Assert.Equal(Engine.Hosting.WindowHost.DefaultWidth, width);

@@ -23,6 +23,8 @@ internal sealed class PhysicsQueries
     private readonly List<ShapeSet> m_overlaps = new();
 
     private readonly DynamicTree.RayCastFilterPre m_rayFilter;
+    // A ray does not hit a shape its origin lies in (a camera inside the player's capsule sees past it).
+    private static readonly DynamicTree.RayCastFilterPost StartsOutside = r => r.Normal != JVector.Zero;
     private int m_mask;
     private bool m_hitTriggers;
 
@@ -41,7 +43,7 @@ internal sealed class PhysicsQueries
         m_mask = layerMask;
         m_hitTriggers = HitsTriggers(triggers);
         var tree = m_world.World.DynamicTree;
-        if (!tree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, m_rayFilter, null, out var proxy, out var n, out var lambda))
+        if (!tree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, m_rayFilter, StartsOutside, out var proxy, out var n, out var lambda))
             return false;
         var set = m_world.SetOf(proxy!);
         if (set == null) return false;
@@ -65,7 +67,7 @@ internal sealed class PhysicsQueries
             if (proxy is not RigidBodyShape shape) continue;
             var set = m_world.SetOf(shape);
             if (!Accept(set, layerMask, hitTriggers)) continue;
-            if (!shape.RayCast(o, d, out var n, out var lambda) || lambda > maxDistance || !(lambda >= 0f)) continue;
+            if (!shape.RayCast(o, d, out var n, out var lambda) || lambda > maxDistance || !(lambda >= 0f) || n == JVector.Zero) continue;
             Keep(MakeRayHit(set!, origin, direction, n, lambda));
         }
 

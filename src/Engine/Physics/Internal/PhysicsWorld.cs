@@ -40,6 +40,7 @@ internal sealed class PhysicsWorld : IDisposable
         World.DynamicTree.Filter = (a, b) => !BothStatic(a, b) && (treeFilter == null || treeFilter(a, b));
         // Let predicted contacts close the whole gap: a body stopped short hovers and touches again.
         World.CcdRelaxationFactor = 1f;
+        World.PostSubStep += AfterSubstep;
         ApplySettings();
     }
 
@@ -59,14 +60,20 @@ internal sealed class PhysicsWorld : IDisposable
 
     public int StepCount { get; private set; }
 
-    public void ApplySettings()
+    public void ApplySettings() => ApplySettings(Settings.Substeps, Settings.SolverIterations, Settings.RelaxationIterations);
+
+    /// <summary>Pushes the settings to Jitter, with the substeps and iterations this step runs at.</summary>
+    public void ApplySettings(int substeps, int solverIterations, int relaxationIterations)
     {
         // Only on change: Jitter may wake bodies when world settings are assigned.
         var gravity = Settings.Gravity.ToJ();
         if (World.Gravity != gravity) World.Gravity = gravity;
-        var iterations = (Math.Max(1, Settings.SolverIterations), Math.Max(0, Settings.RelaxationIterations));
+        var iterations = (Math.Max(1, solverIterations), Math.Max(0, relaxationIterations));
         if (World.SolverIterations != iterations) World.SolverIterations = iterations;
-        if (World.SubstepCount != 1) World.SubstepCount = 1;
+        substeps = Math.Max(1, substeps);
+        if (World.SubstepCount != substeps) World.SubstepCount = substeps;
+        var mode = Settings.Deterministic ? SolveMode.Deterministic : SolveMode.Regular;
+        if (World.SolveMode != mode) World.SolveMode = mode;
     }
 
     public BodyHandle CreateBody(object? owner, MotionType motion)
@@ -194,43 +201,67 @@ internal sealed class PhysicsWorld : IDisposable
     public bool AreBodiesIgnored(RigidBody a, RigidBody b) =>
         m_ignoredBodies.Count > 0 && m_ignoredBodies.Contains(Key(a, b));
 
-    public void Step(float dt)
+    /// <summary>Bodies whose angular speed is capped, with their cap; filled by the body system before each step.</summary>
+    public List<(RigidBody Body, float Cap)> AngularCaps { get; } = new();
+
+    /// <summary>One physics step at the scene's substeps and iterations.</summary>
+    public void Step(float dt) => Step(dt, Settings.Substeps, Settings.SolverIterations, Settings.RelaxationIterations);
+
+    /// <summary>
+    /// One physics step of <paramref name="substeps"/> solver substeps: contacts are found once, then
+    /// constraints, drives and integration run on every substep.
+    /// </summary>
+    public void Step(float dt, int substeps, int solverIterations, int relaxationIterations)
     {
-        ApplySettings();
-        var calls = Math.Max(1, Settings.Substeps);
-        var h = dt / calls;
+        substeps = Math.Max(1, substeps);
+        ApplySettings(substeps, solverIterations, relaxationIterations);
+        var h = dt / substeps;
         var halfKick = (Settings.Gravity * (0.5f * h)).ToJ();
         foreach (var body in World.RigidBodies)
             if (body.Tag is BodyHandle handle) handle.PreStepVelocity = body.Velocity.ToE();
 
-        for (var i = 0; i < calls; i++)
+        // Jitter moves bodies with the velocity from before gravity, so a falling body trails the true
+        // fall by half a substep. Bodies in free flight move with the mid-substep velocity instead (an
+        // extra half substep of gravity kept through the step, taken back after it). Bodies that touch
+        // something or hang on a joint are left alone: the constraint solver already balances gravity
+        // for them, and any outside velocity change would keep them from ever falling asleep.
+        m_kicked.Clear();
+        foreach (var body in World.RigidBodies)
         {
-            // Jitter moves bodies with the velocity from before gravity, so a falling body trails the
-            // true fall by half a step. Bodies in free flight move with the mid-step velocity instead
-            // (half of the step's gravity before, the rest after). Touching bodies are left alone:
-            // any outside velocity change would keep them from ever falling asleep.
-            m_kicked.Clear();
-            foreach (var body in World.RigidBodies)
-            {
-                if (body.MotionType != MotionType.Dynamic || !body.IsActive || !body.AffectedByGravity) continue;
-                if (body.Contacts.Count > 0) continue;
-                var kick = halfKick * body.Mass;
-                body.ApplyImpulse(kick, false);
-                m_kicked.Add(body);
-            }
+            if (body.MotionType != MotionType.Dynamic || !body.IsActive || !body.AffectedByGravity) continue;
+            if (body.Contacts.Count > 0 || body.Constraints.Count > 0) continue;
+            var kick = halfKick * body.Mass;
+            body.ApplyImpulse(kick, false);
+            m_kicked.Add(body);
+        }
 
-            World.Step(h, Settings.MultiThreaded);
-            foreach (var body in m_kicked)
-            {
-                if (!body.IsValid || body.Contacts.Count > 0) continue;
-                var back = -halfKick * body.Mass;
-                body.ApplyImpulse(back, false);
-            }
+        World.Step(dt, Settings.MultiThreaded);
+        foreach (var body in m_kicked)
+        {
+            if (!body.IsValid || body.Contacts.Count > 0) continue;
+            var back = -halfKick * body.Mass;
+            body.ApplyImpulse(back, false);
         }
 
         StepCount++;
         HarvestContacts();
         FindTriggerOverlaps();
+    }
+
+    /// <summary>Raised after each substep's solve, on the stepping thread.</summary>
+    public event Action? SubstepSolved;
+
+    // The cap holds on every substep, after the solver: joints and contacts can spin a light limb up far past it.
+    private void AfterSubstep(TimeStep step)
+    {
+        SubstepSolved?.Invoke();
+        foreach (var (body, cap) in AngularCaps)
+        {
+            if (!body.IsValid || body.MotionType != MotionType.Dynamic || !body.IsActive) continue;
+            var w = body.AngularVelocity;
+            var sq = w.LengthSquared();
+            if (sq > cap * cap) body.AngularVelocity = w * (cap / MathF.Sqrt(sq));
+        }
     }
 
     private void HarvestContacts()

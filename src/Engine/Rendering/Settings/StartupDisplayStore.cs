@@ -22,7 +22,7 @@ internal static class StartupDisplayStore
     public static int? ReadMultisampling()
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        PreferenceFile.Load(FilePath, values);
+        PreferenceFile.Load(FilePath, values, out _);
         if (values.TryGetValue(MsaaKey, out object? v) && v is int samples && samples is 0 or 2 or 4 or 8)
             return samples;
         return null;
@@ -31,7 +31,8 @@ internal static class StartupDisplayStore
     public static void WriteMultisampling(int samples)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal) { [MsaaKey] = samples };
-        PreferenceFile.Save(FilePath, values);
+        if (PreferenceFile.Save(FilePath, values) is { } failure)
+            Engine.Core.Log.Warning($"The display settings could not be saved to {FilePath} ({failure}); the next start uses the old ones.");
     }
 
     internal static void UseDefaultPath() => _path = null;

@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Rendering.Rigs;
+using Game.Content.Monetization;
+using Game.Content.Sandbox;
 using Game.Content.Shell;
 using Game.Content.UI;
 
@@ -22,11 +24,12 @@ public static class FirstPersonPlay
         SettingTemplate.Create();
         new GameObject("TouchEventManager").AddComponent<TouchEventManager>();
         new GameObject("ScreenDragListener").AddComponent<ScreenDragListener>();
-        new GameObject("TouchInteractiveManager").AddComponent<TouchInteractiveManager>();
+        var touch = new GameObject("TouchInteractiveManager").AddComponent<TouchInteractiveManager>();
+        new GameObject("InteractionManager").AddComponent<InteractionManager>();
         new GameObject("Placement").AddComponent<Placement>();
         new GameObject("ConfirmDialogManager").AddComponent<ConfirmDialogManager>();
-        new GameObject("AdManager").AddComponent<AdManager>();
-        HudBuilder.Build();
+        MonetizationTemplate.Install();
+        var hud = HudBuilder.Build();
 
         var rig = FirstPersonRigBuilder.Build(spawnPosition, spawnRotation, FpsPadTemplate.Build(), FirstPersonRigBuilder.BuildCameraTemplate());
         var arms = FirstPersonRigBuilder.BuildArms(rig);
@@ -51,6 +54,7 @@ public static class FirstPersonPlay
         manager.FpsWpObject = arms;
         manager.freelookController = rig;
         manager.characterThirdController = third.GetComponent<CharacterThirdController>();
+        SpawnSetup.Install(hud, manager, touch);
         managerObject.SetActive(true);
         return manager;
     }
@@ -65,18 +69,9 @@ public static class FirstPersonPlay
             Resources.Register(GameConfiguration.ResourceName, new GameConfiguration());
     }
 
-    private static Camera? SceneMainCamera()
-    {
-        foreach (var candidate in EngineObject.FindObjectsOfType<Camera>())
-            if (candidate.CompareTag(Camera.MainCameraTag)) return candidate;
-        return null;
-    }
-
     private static Camera EnsureMainCamera()
     {
-        // The scene being built has not woken yet, so its own main camera is not listed among the live ones.
         var camera = Camera.Main;
-        if (camera == null) camera = SceneMainCamera();
         if (camera == null)
         {
             var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rendering.Rigs;
+using Game.Content.Characters;
 using Game.Content.Weapons;
 
 namespace Game.Content.Control;
@@ -57,23 +58,26 @@ public static class FirstPersonRigBuilder
 
     /// <summary>
     /// The arms under the pitch pivot, drawn on the first-person layer: the gun arm with the hand points of every
-    /// weapon kind, the pose it takes in the sights, and where the block sits while building.
+    /// weapon kind, the pose it takes in the sights, and where the block sits while building. The animator moves
+    /// the "Arms" pivot, so whatever hangs below it sways, kicks and reloads with the arms.
     /// </summary>
     public static GameObject BuildArms(CameraFreelookController rig)
     {
         var arms = new GameObject("FpsWeapon", rig.CameraFollowTarget ?? rig.Transform);
         arms.Layer = FpsWeaponLayer;
+        var pivot = new GameObject(CharacterAnimators.FpsArmsPivot, arms.Transform) { Layer = FpsWeaponLayer };
         rig.fps_arm_animator = arms.AddComponent<Animator>();
+        rig.fps_arm_animator.Controller = CharacterAnimators.FpsArms;
         var holder = rig.weaponController!;
 
-        var fireArm = new GameObject("FireArm", arms.Transform) { Layer = FpsWeaponLayer };
+        var fireArm = new GameObject("FireArm", pivot.Transform) { Layer = FpsWeaponLayer };
         fireArm.Transform.LocalPosition = HandRest;
         holder.fireArmPosition = fireArm.Transform;
         holder.RangedPosition = HandPoint("RangedPosition", fireArm.Transform, Vector3.Zero);
         holder.StablePosition = HandPoint("StablePosition", fireArm.Transform, new Vector3(0.05f, -0.05f, 0.1f));
         holder.ExplosivePosition = HandPoint("ExplosivePosition", fireArm.Transform, new Vector3(0f, 0f, 0.1f));
-        holder.armPosition = HandPoint("ArmPosition", arms.Transform, HandInSights);
-        holder.buidingBlockTransform = HandPoint("BuildingBlock", arms.Transform, BlockInHand);
+        holder.armPosition = HandPoint("ArmPosition", pivot.Transform, HandInSights);
+        holder.buidingBlockTransform = HandPoint("BuildingBlock", pivot.Transform, BlockInHand);
         return arms;
     }
 

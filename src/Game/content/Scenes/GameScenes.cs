@@ -13,12 +13,20 @@ public static class GameScenes
     /// <summary>Build index of the voxel demo scene.</summary>
     public const int VoxelDemoIndex = 3;
 
+    /// <summary>Build index of the laser blade's demo scene.</summary>
+    public const int LaserDemoIndex = 4;
+
+    /// <summary>Build index of the animation viewer, where the character clips are judged.</summary>
+    public const int AnimationViewerIndex = 5;
+
     public static string StartScene => TownScene.SceneName;
 
     public static void RegisterAll()
     {
         TownScene.Register(TownIndex);
         VoxelDemoScene.Register(VoxelDemoIndex);
+        LaserDemoScene.Register(LaserDemoIndex);
+        AnimationViewerScene.Register(AnimationViewerIndex);
     }
 
     /// <summary>

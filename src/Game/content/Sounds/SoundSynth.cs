@@ -44,6 +44,27 @@ public static class SoundSynth
         return AudioClip.Create(name, Normalize(samples, gain), 1, SampleRate);
     }
 
+    /// <summary>
+    /// A steady tone for looping (an engine, a blade's hum): a fundamental with a fifth of its octave mixed in and a
+    /// slow tremolo. Both repeat a whole number of times in the clip, so the loop has no seam.
+    /// </summary>
+    public static AudioClip Hum(string name, float seconds, float hz, float tremoloHz, float gain = 0.5f)
+    {
+        int length = Length(seconds);
+        float duration = length / (float)SampleRate;
+        double tone = Math.Max(1, Math.Round(hz * duration)) / duration;
+        double tremolo = Math.Max(1, Math.Round(tremoloHz * duration)) / duration;
+        var samples = new float[length];
+        for (int n = 0; n < length; n++)
+        {
+            double t = n / (double)SampleRate;
+            double wave = Math.Sin(2 * Math.PI * tone * t) + 0.2 * Math.Sin(4 * Math.PI * tone * t);
+            double swell = 0.8 + 0.2 * Math.Sin(2 * Math.PI * tremolo * t);
+            samples[n] = (float)(wave * swell);
+        }
+        return AudioClip.Create(name, Normalize(samples, gain), 1, SampleRate);
+    }
+
     /// <summary>Two clips one after the other (a click and its echo, a reload's two movements).</summary>
     public static AudioClip Join(string name, AudioClip first, float gapSeconds, AudioClip second)
     {

@@ -10,6 +10,9 @@ namespace Game.Content.UI;
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>Where the SPAWN button sits below the HUD canvas; the spawn manager binds it to the spawn panel.</summary>
+    public const string SpawnButtonPath = "TopBar/SpawnButton";
+
     public static MainCanvas Build()
     {
         var canvas = UIFactory.CreateCanvas("MainCanvas", UiKit.ReferenceResolution, sortingOrder: 10);
@@ -39,8 +42,8 @@ public static class HudBuilder
         hud.fightButton = UiKit.SelectButton("FightButton", topBar, "FIGHT", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(140, 56));
         var building = UiKit.Button("BuildingButton", root, "BUILD", top, new Vector2(0, -16), new Vector2(140, 56));
         hud.buildingButton = building.GameObject.AddComponent<EventSender>();
-        UiKit.ActionButton("SpawnButton", topBar, "SPAWN", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(140, 56), hud,
-            nameof(MainCanvas.ComingSoon));
+        UiKit.Button("SpawnButton", topBar, "SPAWN", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(140, 56))
+            .GameObject.AddComponent<EventSender>();
 
         var menu = UiKit.Element("Menu", root, new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(390, 50));
         var right = new Vector2(1f, 0.5f);

@@ -32,6 +32,7 @@ public sealed class VoxelParser
             Log.Error("Invalid modelIndex, your index is too high and is not present in the vox file!");
             return null;
         }
+        if (!VoxModelBudget.Allowed(file, FilePath, _index)[_index]) return null;
         return Convert(file.Models[_index]);
     }
 

@@ -215,7 +215,7 @@ public class DynamicVoxelObj : IsolatedVoxelObj
             if (cells[index].active == 0) continue;
             solid++;
             cells[index] = Voxel.emptyVoxel;
-            MarkColliderCell(index);
+            MarkChangedCell(index);
         }
         if (calculateVoxelCount) currentVoxelCount = Math.Max(0, currentVoxelCount - solid);
         var handlers = onVoxelsRemoved;

@@ -1,0 +1,6 @@
+using Engine.Physics;
+
+namespace Engine.Animation.Ragdoll;
+
+/// <summary>A contact of one physical bone, as the ragdoll hands it to its receivers.</summary>
+public sealed record RagdollCollision(Collision Collision, int LimbId, PhysicalBone Bone, Rigidbody Body, ActiveRagdoll Ragdoll);

@@ -1,0 +1,10 @@
+namespace Engine.Services;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    AppOpen,
+    Native,
+}

@@ -1,0 +1,8 @@
+namespace Engine.Services;
+
+public enum RemoteFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}

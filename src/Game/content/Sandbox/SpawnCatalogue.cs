@@ -1,0 +1,85 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Storage;
+using Fendrel;
+using Game.Content.Models;
+using Game.Content.Scenes;
+
+namespace Game.Content.Sandbox;
+
+/// <summary>
+/// The spawn catalogue: every item the player can drop into a play scene, in display order, with its template,
+/// icon, tab, card colour and whether a rewarded ad unlocks it. Items join here as the things they spawn exist.
+/// </summary>
+public static class SpawnCatalogue
+{
+    /// <summary>A loose prop of the model library, as the catalogue offers it.</summary>
+    private sealed record PropItem(string Name, string Path, ShapeColor Card = ShapeColor.none, bool Reward = false, float Mass = 0f);
+
+    private static readonly PropItem[] Props =
+    {
+        new("Wooden Crate", ModelPaths.CrateWood, ShapeColor.green),
+        new("Military Crate", ModelPaths.CrateMilitary, ShapeColor.cyan, Reward: true),
+        new("Red Barrel", ModelPaths.BarrelRed, ShapeColor.yellow),
+        new("Blue Barrel", ModelPaths.BarrelBlue),
+        new("Yellow Barrel", ModelPaths.BarrelYellow),
+        new("Traffic Cone", ModelPaths.TrafficCone),
+        new("Litter Bin", ModelPaths.LitterBin),
+        new("Bench", ModelPaths.Bench, Mass: 25f),
+        new("Wooden Fence", ModelPaths.FenceWood, Mass: 15f),
+        new("Picket Fence", ModelPaths.FencePicket, Mass: 12f),
+        new("Hydrant", ModelPaths.Hydrant, Mass: 40f),
+        new("Bush", ModelPaths.Bush, Mass: 6f),
+        new("Small Rock", ModelPaths.RockSmall, Mass: 30f),
+        new("Big Rock", ModelPaths.RockMedium, ShapeColor.pink, Reward: true, Mass: 120f),
+    };
+
+    /// <summary>The whole catalogue; templates are built once per call and belong to the scene being built.</summary>
+    public static List<SpawnObject> Build(Material voxelMaterial)
+    {
+        var items = new List<SpawnObject>();
+        foreach (var prop in Props)
+        {
+            if (PropTemplate(prop, voxelMaterial) is not { } template)
+                continue;
+            items.Add(new SpawnObject(prop.Name)
+            {
+                spawnObject = template,
+                spawnSprite = VoxelIconPainter.ForModel(prop.Path),
+                categories = Categories.Props,
+                shapeColor = prop.Card,
+                rewardObject = prop.Reward,
+            });
+        }
+        return items;
+    }
+
+    /// <summary>
+    /// A destructible voxel prop that builds itself when spawned, falls, can be dragged and breaks under hits; null
+    /// (with a warning) when its model is missing from the assets.
+    /// </summary>
+    private static GameObject? PropTemplate(PropItem prop, Material material)
+    {
+        var full = StreamingAssets.PathOf(prop.Path);
+        if (full == null || !File.Exists(full))
+        {
+            Log.Warning($"The catalogue item '{prop.Name}' has no model at '{prop.Path}'; it is left out of the catalogue.");
+            return null;
+        }
+        var settings = TownProps.SettingsFor(prop.Path);
+        var template = ObjectTemplate.Create(prop.Name);
+        var vo = template.AddComponent<VoxelObject>();
+        vo.path = prop.Path;
+        vo.voxelData = new ByteStored { voxel_bytes = File.ReadAllBytes(full) };
+        vo.objectScale = ModelLibrary.PropVoxelSize;
+        vo.material = material;
+        vo.destructible = true;
+        vo.addVoxelCollider = true;
+        vo.objectLevel = settings.Level;
+        vo.useConvexCollider = true;
+        vo.startWithPhysics = true;
+        vo.totalMass = settings.Loose ? settings.Mass : prop.Mass;
+        template.AddComponent<SpawnObjectBehavior>();
+        return template;
+    }
+}
