@@ -285,8 +285,8 @@ public class FreeLookWeaponController : Singleton<FreeLookWeaponController>, IWe
     }
 
     /// <summary>
-    /// The nearest hit of the aim ray that is not the player: the camera sits inside the player's own capsule,
-    /// and a ray starting inside a collider hits it at once.
+    /// The nearest hit of the aim ray that is not the player's own: a held gun keeps the colliders of its child
+    /// objects on, right in front of the camera.
     /// </summary>
     private bool AimHit(Ray ray, out RaycastHit nearest)
     {

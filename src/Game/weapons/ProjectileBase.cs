@@ -77,6 +77,9 @@ public class ProjectileBase : MonoBehaviour
             : new List<Collider>();
     }
 
+    /// <summary>Where a probe that starts inside its collider reports the hit: <see cref="Root"/>, or the projectile itself without one.</summary>
+    protected Vector3 InsideHitPoint => (Root != null ? Root : Transform).Position;
+
     /// <summary>One frame of flight: move, face the velocity, probe ahead and hand the nearest valid hit on.</summary>
     protected void Fly()
     {
@@ -101,8 +104,8 @@ public class ProjectileBase : MonoBehaviour
         var normal = kept.Normal;
         if (kept.Distance <= 0f)
         {
-            // Started inside the collider: report the hit where the projectile is, against its flight.
-            point = (Root != null ? Root : transform).Position;
+            // Started on or inside the collider: report the hit where the projectile is, against its flight.
+            point = InsideHitPoint;
             normal = -transform.Forward;
         }
         OnHit(point, m_Velocity, normal, kept.Collider);
