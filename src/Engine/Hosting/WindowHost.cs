@@ -30,8 +30,8 @@ public sealed class WindowHost : IDisposable
         IsOpen = RaylibWindow.Open(width, height, title, resizable);
         if (!IsOpen)
             return;
-        if (!_ownsWindow && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height))
-            Raylib.SetWindowSize(width, height);
+        if (!_ownsWindow)
+            RaylibWindow.FitToDisplay(width, height);
         Raylib.SetWindowMinSize(320, 180);
         Engine.Input.Input.SetBackend(new RaylibInputBackend());
         RegisterSystems();
@@ -125,6 +125,8 @@ public sealed class WindowHost : IDisposable
             dt = 0f;
         Raylib.BeginDrawing();
         EngineLoop.Tick(dt);
+        // A click that begins and ends while this long frame ran still reaches the next one.
+        Engine.Input.Input.Sample();
         TakeCaptures();
         Raylib.EndDrawing();
         FramesRun++;

@@ -128,6 +128,8 @@ public static class TownScene
         sun.Type = LightType.Directional;
         sun.Color = SunColor;
         sun.Intensity = SunIntensity;
+        // The settings' Shadow switch and the graphic level decide whether they are drawn.
+        sun.Shadows = LightShadows.Soft;
         RenderSettings.Sun = sun;
     }
 
