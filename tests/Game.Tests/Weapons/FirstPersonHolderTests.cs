@@ -15,7 +15,7 @@ public sealed class FirstPersonHolderTests : PlayFixture
     private GunController Gun => (GunController)Holder.currentWeapone!;
 
     private static string[] Toasts() =>
-        ToastMessageLogger.Instance!.Transform.Children.Select(c => c.GetComponent<Text>()).OfType<Text>().Select(t => t.text).ToArray();
+        ToastMessageLogger.Instance!.Transform.Children.Select(c => c.GetComponentInChildren<Text>()).OfType<Text>().Select(t => t.text).ToArray();
 
     private GameObject Spawn(GunKind kind) => EngineObject.Instantiate(GunTemplates.Build(kind), Rig.Transform.Position + new Vector3(0f, 1f, 2f), Quaternion.Identity);
 

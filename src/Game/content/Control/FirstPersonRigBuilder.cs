@@ -48,8 +48,8 @@ public static class FirstPersonRigBuilder
         return controller;
     }
 
-    /// <summary>Where the gun hand rests, from the eye: low and to the right.</summary>
-    public static readonly Vector3 HandRest = new(0.17f, -0.19f, 0.4f);
+    /// <summary>Where the gun hand rests, from the eye: low and to the right, clear of the toasts at the bottom centre.</summary>
+    public static readonly Vector3 HandRest = new(0.22f, -0.19f, 0.4f);
 
     /// <summary>The hand in the sights: the barrel line just under the eye, so the sights sit on the crosshair.</summary>
     public static readonly Vector3 HandInSights = new(0f, -0.1f, 0.28f);
