@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Sounds;
 
 namespace Game.Content.Weapons;
 
@@ -43,6 +44,16 @@ public static class ProjectileTemplates
         box.Size = new Vector3(0.12f, 0.12f, 0.5f);
         box.Center = new Vector3(0f, 0f, RocketCentre);
         var bullet = root.AddComponent<ExploisionBullet>();
+        bullet.exloisionRange = 3f;
+        bullet.attackLevel = MaterialLevel.metal;
+        bullet.attackLayerMask = ExplosiveTemplates.BlastMask;
+        bullet.destructionStrength = 3f;
+        bullet.hitDuration = 0.2f;
+        bullet.attackForce = 60f;
+        bullet.damage = 400;
+        bullet.maxRaycast = 16;
+        bullet.exploisionSound = ExplosiveSounds.Blast;
+        bullet.ExploisionEffect = ExplosionEffects.Blast("Rocket Blast", 1.5f, null);
         var shell = Shape(root.Transform, "Body", PrimitiveType.Cube, new Color(0.32f, 0.36f, 0.22f, 1f));
         shell.Transform.LocalPosition = new Vector3(0f, 0f, RocketCentre);
         shell.Transform.LocalScale = new Vector3(0.1f, 0.1f, 0.42f);
@@ -72,7 +83,11 @@ public static class ProjectileTemplates
         glow.Transform.LocalScale = Vector3.One * 0.5f;
         var range = new GameObject("RangeDamage", root.Transform);
         range.SetActive(false);
+        range.Transform.LocalPosition = sphere.Center;
+        // Once awake it burns whatever stays near it, twice a second.
+        DamageVolumes.Add(range, triggerRadius: 1.5f, delay: 0.5f, range: 2f, MaterialLevel.extrame, strength: 4f, force: 20f, damage: 150, carve: 3f);
         var aura = Shape(range.Transform, "Aura", PrimitiveType.Sphere, new Color(0.4f, 1f, 0.5f, 0.35f));
+        aura.Transform.LocalPosition = Vector3.Zero;
         aura.Transform.LocalScale = Vector3.One * 3f;
         shot._rangeDamage = range;
         return shot;
