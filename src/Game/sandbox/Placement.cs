@@ -69,7 +69,7 @@ public partial class Placement : Singleton<Placement>
         foreach (var preset in totalPresets)
             if (preset != null) Destroy(preset);
         totalPresets.Clear();
-        BlockInHand.Release();
+        Hand?.DisableBuidingBlock();
     }
 
     /// <summary>Chooses the block type placed next: its texture on the cursor and a copy in the hand.</summary>
@@ -77,7 +77,12 @@ public partial class Placement : Singleton<Placement>
     {
         currentBlock = block;
         viewBlock?.ChangeTexture(RendererOf(block)?.SharedMaterial);
-        BlockInHand.Show(block);
+        var hand = Hand;
+        if (hand == null) return;
+        hand.SetBuildingBlockVisible(block);
+        // Only shown: the copy in the hand must not push the player about or stop the aim.
+        if (hand.currentBlock != null)
+            foreach (var c in hand.currentBlock.GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = false;
     }
 
     public void SetEarase(bool erase)
@@ -241,7 +246,7 @@ public partial class Placement : Singleton<Placement>
             // Only a placed block fills the blueprint's cell; erasing never takes one away.
             if (currentPreset != null) currentPreset.ReCaculateMesh(selectedPos);
         }
-        BlockInHand.PlayPlace();
+        Hand?.OnPlaceBuiding();
     }
 
     public void CreatBlock(Vector3 corner)
@@ -287,6 +292,8 @@ public partial class Placement : Singleton<Placement>
         }
         return found;
     }
+
+    private static FreeLookWeaponController? Hand => FreeLookWeaponController.Instance;
 
     private static Renderer? RendererOf(GameObject? block) =>
         block == null ? null : block.GetComponent<Renderer>() ?? block.GetComponentInChildren<Renderer>(includeInactive: true);

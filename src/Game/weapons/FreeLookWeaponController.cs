@@ -324,7 +324,7 @@ public class FreeLookWeaponController : Singleton<FreeLookWeaponController>, IWe
         if (currentWeapone != null) currentWeapone.GameObject.SetActive(true);
     }
 
-    public void OnPlaceBuiding() => Rig?.fps_arm_animator?.SetTrigger(PlaceBuildingState);
+    public void OnPlaceBuiding() => Rig?.fps_arm_animator?.Play(PlaceBuildingState, 0, 0f);
 
     public virtual void WeaponeClear()
     {

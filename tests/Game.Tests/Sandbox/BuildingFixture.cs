@@ -49,7 +49,7 @@ public abstract class BuildingFixture : PlayFixture
     protected static bool Toasted(string text) => EngineObject.FindObjectsOfType<Text>().Any(t => t.text == text);
 
     protected static VoxelObject[] BuiltModels() =>
-        EngineObject.FindObjectsOfType<VoxelObject>().Where(v => v.GameObject.Layer != Placement.BlueprintLayer).ToArray();
+        EngineObject.FindObjectsOfType<VoxelObject>().Where(v => v.GameObject.Name.StartsWith("BuiltModel")).ToArray();
 
     /// <summary>A preset of one model per block type given, voxels listed per model.</summary>
     protected static BuildingPresetData Preset(params (GameObject Block, Vector3Int[] Cells)[] models)

@@ -22,6 +22,31 @@ public sealed class BuildingPanelTests : BuildingFixture
     }
 
     [Fact]
+    public void TheBlockInHandReplacesTheWeaponUntilTheModeEnds()
+    {
+        LoadPlayScene();
+        var holder = FreeLookWeaponController.Instance!;
+        Host.RunFor(1.2f);
+        var weapon = holder.currentWeapone!;
+        MainCanvas.Instance!.BuildingClick();
+        Host.Step(2);
+        Assert.False(weapon.GameObject.ActiveSelf);
+        var inHand = holder.currentBlock!;
+        Assert.StartsWith(BlockType(0).Name, inHand.Name);
+        Assert.All(inHand.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true), c => Assert.False(c.Enabled));
+
+        AimAtGround(new Vector3(0.4f, 0f, -0.1f));
+        Placement.SpawnClick();
+        Host.Step(2);
+        Assert.True(Rig.fps_arm_animator!.GetCurrentAnimatorStateInfo(0).IsName("place_building"));
+
+        MainCanvas.Instance.BuildingClick();
+        Host.Step(2);
+        Assert.True(weapon.GameObject.ActiveSelf);
+        Assert.True(holder.currentBlock == null);
+    }
+
+    [Fact]
     public void TheEraseToggleSaysEachModeAndEndsUnselected()
     {
         EnterBuilding();
