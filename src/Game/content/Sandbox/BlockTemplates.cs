@@ -14,6 +14,7 @@ namespace Game.Content.Sandbox;
 public static class BlockTemplates
 {
     public const int TextureSize = 16;
+    public const float HandSize = 0.12f;
 
     public static readonly BlockType[] Types =
     [
@@ -28,8 +29,8 @@ public static class BlockTemplates
     {
         var template = ObjectTemplate.Create(type.Name);
         template.Tag = Placement.BlockTag;
-        // A block's own size, so the copy shown in the hand is one block; placing sets the scale again.
-        template.Transform.LocalScale = new Vector3(Placement.DefaultBlockSize, Placement.DefaultBlockSize, Placement.DefaultBlockSize);
+        // The size the copy in the first-person hand shows at; a placed block is scaled to the grid.
+        template.Transform.LocalScale = new Vector3(HandSize, HandSize, HandSize);
         template.AddComponent<MeshFilter>().SharedMesh = Primitives.SharedMesh(PrimitiveType.Cube);
         template.AddComponent<MeshRenderer>().SharedMaterial = MaterialFor(type);
         template.AddComponent<BoxCollider>();
