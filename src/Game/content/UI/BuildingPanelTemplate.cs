@@ -16,10 +16,7 @@ public static class BuildingPanelTemplate
 
     public static BuildingUIController Build(RectTransform root)
     {
-        var panel = UiKit.Element("BuildingPanel", root, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(730, 74));
-        var bg = panel.GameObject.AddComponent<Image>();
-        bg.Sprite = UiKit.NormalSprite;
-        bg.Type = ImageType.Sliced;
+        var panel = Backed("BuildingPanel", root, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(730, 74));
         var controller = panel.GameObject.AddComponent<BuildingUIController>();
 
         var palette = UiKit.Element("Palette", panel, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(5 * PaletteButtonSize + 4 * 5, PaletteButtonSize));
@@ -59,6 +56,16 @@ public static class BuildingPanelTemplate
         menu.presetButtons = buttons;
     }
 
+    /// <summary>An element on the HUD's dark rounded backdrop.</summary>
+    private static RectTransform Backed(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = UiKit.Element(name, parent, anchor, position, size);
+        var bg = rt.GameObject.AddComponent<Image>();
+        bg.Sprite = UiKit.NormalSprite;
+        bg.Type = ImageType.Sliced;
+        return rt;
+    }
+
     private static GameObject BlockButtonTemplate()
     {
         var template = ObjectTemplate.Create("BlockButton");
@@ -82,10 +89,7 @@ public static class BuildingPanelTemplate
 
     private static GameObject BuildProgressBar(RectTransform panel, BuildingUIController controller)
     {
-        var bar = UiKit.Element("ProgressBar", panel, new Vector2(0.5f, 0f), new Vector2(0, -42), new Vector2(440, 34));
-        var back = bar.GameObject.AddComponent<Image>();
-        back.Sprite = UiKit.NormalSprite;
-        back.Type = ImageType.Sliced;
+        var bar = Backed("ProgressBar", panel, new Vector2(0.5f, 0f), new Vector2(0, -42), new Vector2(440, 34));
         var fill = UIFactory.CreateImage("Filled", bar, UiKit.Selected);
         UIFactory.Stretch(fill.RectTransform!, new Vector2(4, 4), new Vector2(4, 4));
         fill.Type = ImageType.Filled;
@@ -103,10 +107,7 @@ public static class BuildingPanelTemplate
 
     private static PresetMenu BuildPresetMenu(RectTransform panel)
     {
-        var rt = UiKit.Element("PresetMenu", panel, new Vector2(0.5f, 0f), new Vector2(0, -116), new Vector2(600, 66));
-        var bg = rt.GameObject.AddComponent<Image>();
-        bg.Sprite = UiKit.NormalSprite;
-        bg.Type = ImageType.Sliced;
+        var rt = Backed("PresetMenu", panel, new Vector2(0.5f, 0f), new Vector2(0, -116), new Vector2(600, 66));
         var menu = rt.GameObject.AddComponent<PresetMenu>();
         var right = new Vector2(1f, 0.5f);
         menu.rotateButton = UiKit.ActionButton("RotateButton", rt, "ROTATE", right, new Vector2(-10, 0), new Vector2(110, 50), menu, nameof(PresetMenu.Rotate));
