@@ -3,8 +3,6 @@ using Engine.Core;
 using Engine.Formats.Vox;
 using Engine.Hosting;
 using Engine.Mathematics;
-using Game.Content.Models;
-using Game.Content.Sandbox;
 
 namespace Benchmarks;
 
