@@ -105,6 +105,7 @@ public partial class VoxelObject
         body.Drag = drag;
         body.AngularDrag = angularDrag;
         body.Interpolation = interpolation;
+        body.CollisionDetectionMode = collisionMode;
     }
 
     private void AddBodyAfterHit(bool kinematic)
