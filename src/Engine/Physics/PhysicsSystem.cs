@@ -51,6 +51,11 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
 
     public int BodyCount => m_bodies.Count;
 
+    /// <summary>The colliders in the world; <see cref="ColliderListVersion"/> changes when one joins or leaves.</summary>
+    internal IReadOnlyList<Collider> Colliders => m_colliders.Items;
+
+    internal int ColliderListVersion { get; private set; }
+
     public void FixedStep(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;
@@ -317,6 +322,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         c.SeenParent = c.Transform.Parent;
         c.SeenPose = -1;
         m_colliders.Add(c);
+        ColliderListVersion++;
         Resolve(c);
     }
 
@@ -325,6 +331,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         if (!c.Live) return;
         c.Live = false;
         m_colliders.Remove(c);
+        ColliderListVersion++;
         Detach(c);
     }
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Fendrel;
@@ -34,6 +35,13 @@ public static class TownScene
     public const float MeadowSize = 600f;
 
     /// <summary>Where the overview camera stands and what it looks at: over the south street toward the square and the tower.</summary>
+    /// <summary>
+    /// The walkable surface covers the town and the meadow around it far enough for the characters' random goals
+    /// (up to 100 units from the camera); it reaches up past the roofs so every wall and overhang is seen.
+    /// </summary>
+    public static readonly Vector3 NavigationSize = new(200f, 40f, 200f);
+    public static readonly Vector3 NavigationCenter = new(0f, 15f, 0f);
+
     public static readonly Vector3 CameraPosition = new(14f, 14f, -38f);
     public static readonly Vector3 CameraTarget = new(-2f, 4f, 8f);
     public const float CameraFieldOfView = 60f;
@@ -47,6 +55,7 @@ public static class TownScene
         CreateSun();
         CreateGroundCollider();
         CreateMeadow();
+        CreateNavigation();
         SoundManagerTemplate.Create();
         ImpactEffectTemplates.CreateManager();
         BuildEnvironmenScreenTemplate.Create();
@@ -89,7 +98,8 @@ public static class TownScene
         // The pieces buildings break into gather below one object beside the environment, which also holds the
         // manager, so the manager goes with the town and no piece is taken for a building of the scene.
         var pieces = new GameObject("Building Pieces");
-        var manager = BrakkonSceneSetup.CreateManager(build.Material, pieces, ModelLibrary.BuildingVoxelSize, pieces.Transform);
+        // At the root, so it lives on across scene loads with its model cache.
+        var manager = BrakkonSceneSetup.CreateManager(build.Material, pieces, ModelLibrary.BuildingVoxelSize);
         var buildings = build.Group("Buildings");
         foreach (var placement in TownLayout.Buildings) TownBuildings.Create(placement, build, buildings, manager);
         return helper;
@@ -125,6 +135,8 @@ public static class TownScene
         sun.Type = LightType.Directional;
         sun.Color = SunColor;
         sun.Intensity = SunIntensity;
+        // The settings' Shadow switch and the graphic level decide whether they are drawn.
+        sun.Shadows = LightShadows.Soft;
         RenderSettings.Sun = sun;
     }
 
@@ -135,6 +147,20 @@ public static class TownScene
         meadow.Transform.Position = new Vector3(0f, -0.05f, 0f);
         meadow.Transform.LocalScale = new Vector3(MeadowSize / 10f, 1f, MeadowSize / 10f);
         meadow.GetComponent<MeshRenderer>()!.Material.Color = MeadowColor;
+    }
+
+    /// <summary>
+    /// The characters' walkable surface: baked from the ground when the scene starts, then kept up to date by itself as
+    /// props and buildings rise and as buildings are carved.
+    /// </summary>
+    private static void CreateNavigation()
+    {
+        var go = new GameObject("Navigation");
+        var surface = go.AddComponent<NavMeshSurface>();
+        surface.Center = NavigationCenter;
+        surface.Size = NavigationSize;
+        surface.WalkableTag = ModelLibrary.GroundTag;
+        go.AddComponent<NavMeshSurfaceUpdater>().meshSurface = surface;
     }
 
     /// <summary>One flat box under the tiles and the meadow, top at height 0, so walking and ground hits never meet a seam.</summary>
