@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace App;
 
@@ -28,7 +29,8 @@ public sealed class FrameRateLog : IEngineSystem
         _frames++;
         double span = now - _windowStart;
         if (span < 1.0) return;
-        Log.Info($"{_frames / span:0.0} fps: {span / _frames * 1000.0:0.0} ms a frame on average, {_slowest * 1000.0:0.0} ms at most");
+        Log.Info($"{_frames / span:0.0} fps: {span / _frames * 1000.0:0.0} ms a frame on average, {_slowest * 1000.0:0.0} ms at most; " +
+                 $"last frame {RenderStats.DrawCalls} draw calls, {RenderStats.Triangles:N0} triangles");
         _windowStart = now;
         _frames = 0;
         _slowest = 0;

@@ -17,20 +17,21 @@ public sealed class GroundTileSurface : MonoBehaviour
     public List<Vector3> openSides = new();
 
     [NonSerialized] private Mesh? _slim;
-    [NonSerialized] private Mesh? _source;
+    [NonSerialized] private int _slimVersion;
 
     protected override void LateUpdate()
     {
         var filter = GetComponent<VoxelObject>()?.meshFiler;
         if (filter == null || !IsAlive(filter)) return;
         var mesh = filter.SharedMesh;
-        if (mesh == null || ReferenceEquals(mesh, _slim) || ReferenceEquals(mesh, _source) || mesh.VertexCount == 0) return;
-        _source = mesh;
+        // The voxel object may also write a new build into the mesh it was last given, which is then this one's.
+        if (mesh == null || mesh.VertexCount == 0 || (ReferenceEquals(mesh, _slim) && mesh.Version == _slimVersion)) return;
         var renderer = filter.GetComponent<MeshRenderer>();
         if (renderer == null || renderer.SharedMaterial == null) return;
         var slim = Slim(mesh, filter.Transform, out var texture);
         if (slim == null) return;
         _slim = slim;
+        _slimVersion = slim.Version;
         filter.SharedMesh = slim;
         renderer.SharedMaterial = new Material(renderer.SharedMaterial) { Name = Name + " Surface", MainTexture = texture };
     }
@@ -41,21 +42,31 @@ public sealed class GroundTileSurface : MonoBehaviour
         var vertices = mesh.Vertices;
         var colors = mesh.Colors32;
         if (colors.Length != vertices.Length) return null;
+        // The model's own axes: up is whichever of them the world sees as up (voxel models stand on their z).
+        int w = 0;
+        float best = 0f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float along = Vector3.Dot(frame.TransformDirection(Unit(axis)), Vector3.Up);
+            if (MathF.Abs(along) > MathF.Abs(best)) (w, best) = (axis, along);
+        }
+        var up = Unit(w) * MathF.Sign(best);
+        int u = (w + 1) % 3, v = (w + 2) % 3;
         var bounds = mesh.Bounds;
-        float cell = bounds.Size.Y / Models.GroundTileModel.Thickness;
+        float cell = At(bounds.Size, w) / Models.GroundTileModel.Thickness;
         if (!(cell > 0f)) return null;
-        int nx = (int)MathF.Round(bounds.Size.X / cell), nz = (int)MathF.Round(bounds.Size.Z / cell);
-        if (nx <= 0 || nz <= 0 || nx > Texture2D.MaxSize || nz >= Texture2D.MaxSize) return null;
+        int nu = (int)MathF.Round(At(bounds.Size, u) / cell), nv = (int)MathF.Round(At(bounds.Size, v) / cell);
+        if (nu <= 0 || nv <= 0 || nu > Texture2D.MaxSize || nv >= Texture2D.MaxSize) return null;
+        float top = best > 0f ? At(bounds.Max, w) : At(bounds.Min, w);
 
         // One texel per top cell, and a white row above them for the kept sides, which bring their own colours.
-        var pixels = new Color32[nx * (nz + 1)];
-        for (int x = 0; x < nx; x++) pixels[nz * nx + x] = new Color32(255, 255, 255, 255);
-        var white = new Vector2(0.5f / nx, (nz + 0.5f) / (nz + 1));
+        var pixels = new Color32[nu * (nv + 1)];
+        for (int x = 0; x < nu; x++) pixels[nv * nu + x] = new Color32(255, 255, 255, 255);
+        var white = new Vector2(0.5f / nu, (nv + 0.5f) / (nv + 1));
         var keptPositions = new List<Vector3>();
         var keptColors = new List<Color32>();
         var keptTriangles = new List<int>();
-        float topWinding = 0f;
-        float top = bounds.Max.Y;
+        bool anyTop = false;
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var triangles = mesh.GetTriangles(s);
@@ -65,48 +76,46 @@ public sealed class GroundTileSurface : MonoBehaviour
                 var normal = Vector3.Cross(b - a, c - a);
                 float length = normal.Magnitude;
                 if (!(length > 0f)) continue;
-                normal /= length;
-                if (MathF.Abs(normal.Y) > 0.9f)
+                float upward = Vector3.Dot(normal / length, up);
+                if (MathF.Abs(upward) > 0.9f)
                 {
                     // Tops paint their cells; bottoms lie on nothing anyone sees.
-                    if (normal.Y < 0f || MathF.Abs(a.Y - top) > cell * 0.25f) continue;
-                    topWinding = normal.Y;
-                    Paint(pixels, nx, nz, bounds, cell, a, b, c, colors[triangles[i]]);
+                    if (upward < 0f || MathF.Abs(At(a, w) - top) > cell * 0.25f) continue;
+                    anyTop = true;
+                    Paint(pixels, nu, nv, bounds, cell, u, v, a, b, c, colors[triangles[i]]);
                     continue;
                 }
 
-                if (!IsOpen(frame.TransformDirection(normal))) continue;
-                foreach (int k in new[] { triangles[i], triangles[i + 1], triangles[i + 2] })
+                if (!IsOpen(frame.TransformDirection(normal / length))) continue;
+                for (int k = i; k < i + 3; k++)
                 {
                     keptTriangles.Add(keptPositions.Count);
-                    keptPositions.Add(vertices[k]);
-                    keptColors.Add(colors[k]);
+                    keptPositions.Add(vertices[triangles[k]]);
+                    keptColors.Add(colors[triangles[k]]);
                 }
             }
         }
-        if (topWinding == 0f) return null;
+        if (!anyTop) return null;
 
-        // The top quad, wound like the tops it replaces.
+        // The top quad, its front facing up like the tops it replaces.
         int first = keptPositions.Count;
-        keptPositions.Add(new Vector3(bounds.Min.X, top, bounds.Min.Z));
-        keptPositions.Add(new Vector3(bounds.Max.X, top, bounds.Min.Z));
-        keptPositions.Add(new Vector3(bounds.Max.X, top, bounds.Max.Z));
-        keptPositions.Add(new Vector3(bounds.Min.X, top, bounds.Max.Z));
+        keptPositions.Add(Corner(bounds, u, v, w, top, false, false));
+        keptPositions.Add(Corner(bounds, u, v, w, top, true, false));
+        keptPositions.Add(Corner(bounds, u, v, w, top, true, true));
+        keptPositions.Add(Corner(bounds, u, v, w, top, false, true));
         for (int k = 0; k < 4; k++) keptColors.Add(new Color32(255, 255, 255, 255));
-        var quad = Vector3.Cross(keptPositions[first + 1] - keptPositions[first], keptPositions[first + 2] - keptPositions[first]).Y > 0f == topWinding > 0f
-            ? new[] { 0, 1, 2, 0, 2, 3 }
-            : new[] { 0, 2, 1, 0, 3, 2 };
-        foreach (int q in quad) keptTriangles.Add(first + q);
+        bool frontUp = Vector3.Dot(Vector3.Cross(keptPositions[first + 1] - keptPositions[first], keptPositions[first + 2] - keptPositions[first]), up) > 0f;
+        foreach (int q in frontUp ? new[] { 0, 1, 2, 0, 2, 3 } : new[] { 0, 2, 1, 0, 3, 2 }) keptTriangles.Add(first + q);
 
         var uv = new Vector2[keptPositions.Count];
         for (int k = 0; k < first; k++) uv[k] = white;
-        float rows = nz + 1;
+        float rows = nv + 1;
         uv[first] = new Vector2(0f, 0f);
         uv[first + 1] = new Vector2(1f, 0f);
-        uv[first + 2] = new Vector2(1f, nz / rows);
-        uv[first + 3] = new Vector2(0f, nz / rows);
+        uv[first + 2] = new Vector2(1f, nv / rows);
+        uv[first + 3] = new Vector2(0f, nv / rows);
 
-        texture = new Texture2D(nx, nz + 1)
+        texture = new Texture2D(nu, nv + 1)
         {
             Name = Name + " Top", FilterMode = FilterMode.Point, WrapMode = TextureWrapMode.Clamp,
         };
@@ -121,16 +130,24 @@ public sealed class GroundTileSurface : MonoBehaviour
         return slim;
     }
 
-    private static void Paint(Color32[] pixels, int nx, int nz, Bounds bounds, float cell, Vector3 a, Vector3 b, Vector3 c, Color32 color)
+    private static Vector3 Unit(int axis) => axis == 0 ? Vector3.Right : axis == 1 ? Vector3.Up : Vector3.Forward;
+
+    private static float At(Vector3 p, int axis) => axis == 0 ? p.X : axis == 1 ? p.Y : p.Z;
+
+    private static Vector3 Corner(Bounds bounds, int u, int v, int w, float top, bool highU, bool highV) =>
+        Unit(u) * At(highU ? bounds.Max : bounds.Min, u) + Unit(v) * At(highV ? bounds.Max : bounds.Min, v) + Unit(w) * top;
+
+    private static void Paint(Color32[] pixels, int nu, int nv, Bounds bounds, float cell, int u, int v, Vector3 a, Vector3 b, Vector3 c,
+        Color32 color)
     {
         // A top face covers whole cells (a greedy mesher may have merged several of one colour).
-        float minX = MathF.Min(a.X, MathF.Min(b.X, c.X)), maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
-        float minZ = MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), maxZ = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
-        int x0 = Math.Max(0, (int)MathF.Round((minX - bounds.Min.X) / cell)), x1 = Math.Min(nx, (int)MathF.Round((maxX - bounds.Min.X) / cell));
-        int z0 = Math.Max(0, (int)MathF.Round((minZ - bounds.Min.Z) / cell)), z1 = Math.Min(nz, (int)MathF.Round((maxZ - bounds.Min.Z) / cell));
-        for (int z = z0; z < z1; z++)
-        for (int x = x0; x < x1; x++)
-            pixels[z * nx + x] = color;
+        float minU = MathF.Min(At(a, u), MathF.Min(At(b, u), At(c, u))), maxU = MathF.Max(At(a, u), MathF.Max(At(b, u), At(c, u)));
+        float minV = MathF.Min(At(a, v), MathF.Min(At(b, v), At(c, v))), maxV = MathF.Max(At(a, v), MathF.Max(At(b, v), At(c, v)));
+        int u0 = Math.Max(0, (int)MathF.Round((minU - At(bounds.Min, u)) / cell)), u1 = Math.Min(nu, (int)MathF.Round((maxU - At(bounds.Min, u)) / cell));
+        int v0 = Math.Max(0, (int)MathF.Round((minV - At(bounds.Min, v)) / cell)), v1 = Math.Min(nv, (int)MathF.Round((maxV - At(bounds.Min, v)) / cell));
+        for (int y = v0; y < v1; y++)
+        for (int x = u0; x < u1; x++)
+            pixels[y * nu + x] = color;
     }
 
     private bool IsOpen(Vector3 worldNormal)
