@@ -41,16 +41,7 @@ public class TownFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        _host = new HeadlessHost();
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(TownScene.SceneName);
-        bool ready = _host.RunUntil(() =>
-        {
-            var screen = BuildEnvironmenScreen.Instance;
-            return SceneManager.ActiveScene.Name == TownScene.SceneName && (screen == null || !screen.IsOpen);
-        }, 3600);
-        if (!ready) throw new InvalidOperationException("The town did not finish building.");
+        _host = BuiltTown.Load();
         _host.RunFor(0.6f);
         CameraFreelookController.Instance!.Transform.SetPositionAndRotation(TownPlayer.Spawn, TownPlayer.Facing);
         _host.RunFor(1f);
