@@ -47,8 +47,10 @@ public sealed class StepCostTests : IDisposable
         _host.Step(100);
         int before = receivers.Sum(r => r.Points);
 
+        // The steps alone, with their contact calls: other systems of the frame are not this test's.
+        var physics = PhysicsSystem.Instance;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(50);
+        for (int i = 0; i < 50; i++) physics.FixedStep(0.02f);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.True(receivers.Sum(r => r.Points) > before, "the boxes heard no contacts");

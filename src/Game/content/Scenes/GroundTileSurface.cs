@@ -127,6 +127,8 @@ public sealed class GroundTileSurface : MonoBehaviour
         slim.Uv = uv;
         slim.SetTriangles(keptTriangles, 0);
         slim.RecalculateNormals();
+        // The tile still is its whole slab to whoever asks where it lies (a tile inside the town keeps only its top).
+        slim.Bounds = bounds;
         return slim;
     }
 
