@@ -251,7 +251,7 @@ public static class HitDispatch
     }
 
     // A hit kept from an earlier frame may name a collider destroyed since; it hits nothing.
-    private static bool IsAlive(Collider? collider) => collider != null;
+    public static bool IsAlive(Collider? collider) => collider != null;
 
     private static void SpawnOwnImpact(GameObject? template, Vector3 point)
     {
