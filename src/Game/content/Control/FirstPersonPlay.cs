@@ -28,6 +28,7 @@ public static class FirstPersonPlay
         new GameObject("InteractionManager").AddComponent<InteractionManager>();
         new GameObject("Placement").AddComponent<Placement>();
         new GameObject("ConfirmDialogManager").AddComponent<ConfirmDialogManager>();
+        new GameObject("WeaponeManager").AddComponent<WeaponeManager>();
         MonetizationTemplate.Install();
         var hud = HudBuilder.Build();
 

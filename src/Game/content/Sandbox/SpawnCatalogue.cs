@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Storage;
 using Fendrel;
+using Game.Content.Characters;
 using Game.Content.Models;
 using Game.Content.Scenes;
 
@@ -49,6 +50,15 @@ public static class SpawnCatalogue
                 categories = Categories.Props,
                 shapeColor = prop.Card,
                 rewardObject = prop.Reward,
+            });
+        }
+        foreach (var look in HumanTemplate.Looks)
+        {
+            items.Add(new SpawnObject(look.Name)
+            {
+                spawnObject = HumanTemplate.Build(look),
+                spawnSprite = VoxelIconPainter.ForModel(ModelPaths.PartIn(look.Folder, BodyPart.Head)),
+                categories = Categories.Characters,
             });
         }
         return items;
