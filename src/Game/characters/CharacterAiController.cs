@@ -99,9 +99,10 @@ public class CharacterAiController : Actor
 
     public bool IsValidDestinatin(Vector3 pos)
     {
-        if (agent == null) return false;
         navMeshPath ??= new NavMeshPath();
-        return agent.CalculatePath(pos, navMeshPath) && navMeshPath.Status == NavMeshPathStatus.PathComplete;
+        // From where the character stands, whether or not its agent is on just now.
+        var mask = agent != null ? agent.AreaMask : NavMesh.AllAreas;
+        return NavMesh.CalculatePath(Transform.Position, pos, mask, navMeshPath) && navMeshPath.Status == NavMeshPathStatus.PathComplete;
     }
 
     /// <summary>A random walkable point near <paramref name="targetPos"/>, or none when the mesh has none within <paramref name="radius"/>.</summary>

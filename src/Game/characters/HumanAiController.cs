@@ -42,6 +42,9 @@ public class HumanAiController : CharacterAiController
         base.Initialize();
         ragdollFilter = GetComponent<RagdollDrag>();
         tpsWpControler = GetComponent<TPSWeaponeController>();
+        // The agent starts stopped once, before the first state, so a state that sets off at once is not halted after it.
+        agentLock = true;
+        StopAgent();
         if (GameManager.Instance is { isBattle: true }) ChangeState(new HumanChaseState());
         else ChangeState(new HumanFreeState());
     }
@@ -168,7 +171,12 @@ public class HumanAiController : CharacterAiController
 
         // A lying body is not where its feet would walk: the agent keeps still until it stands again.
         SetAgentDrivesBody(!body.isFallen);
-        if (body.isReady) return;
+        if (body.isReady)
+        {
+            // A limp body lets go of the trigger; the attack starts again once it stands.
+            tpsWpControler?.SetUnAttack();
+            return;
+        }
         if (currentState == null) return;
         currentState.UpdateState(this);
         if (agent != null && agent.Enabled) body.SetCharacterMovingSpeed(agent.Velocity.Magnitude);

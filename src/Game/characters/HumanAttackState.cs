@@ -9,7 +9,7 @@ public class HumanAttackState : AIState
 {
     public const float ImmediateTurn = 1000000f;
 
-    /// <summary>Height above a target's feet that a held gun aims at: the chest.</summary>
+    /// <summary>Height above the feet of a target without a body that a held gun aims at.</summary>
     public const float AimHeight = 1.1f;
 
     public float deltaChange;
@@ -41,7 +41,7 @@ public class HumanAttackState : AIState
         {
             deltaAttackWaiting -= Time.DeltaTime;
             c.SetRotation(targetPosition);
-            Aim(hand, targetPosition);
+            Aim(hand, target);
             return;
         }
 
@@ -59,14 +59,17 @@ public class HumanAttackState : AIState
         targetReached = true;
         deltaAttackWaiting = c.attackWaiting;
         c.SetRotation(targetPosition);
-        Aim(hand, targetPosition);
+        Aim(hand, target);
         hand?.SetAttack();
     }
 
-    // The arm's aim point goes to the target's chest, where the arm aiming of weapons that use it looks.
-    private static void Aim(TPSWeaponeController? hand, Vector3 targetFeet)
+    // The arm's aim point goes to the target's chest (its body's, wherever that lies), where weapons that aim the arm look.
+    private static void Aim(TPSWeaponeController? hand, Actor target)
     {
-        if (hand?.armTransform != null) hand.armTransform.Position = targetFeet + new Vector3(0f, AimHeight, 0f);
+        if (hand?.armTransform == null) return;
+        hand.armTransform.Position = target.GetComponent<RagdollDrag>()?.Chest is { } chest
+            ? chest.Position
+            : target.Transform.Position + new Vector3(0f, AimHeight, 0f);
     }
 
     public override void ExitState(CharacterAiController controller) => humanController?.tpsWpControler?.SetUnAttack();

@@ -62,6 +62,19 @@ public partial class RagdollDrag : MonoBehaviour, IRagdollCollisionReceiver
     /// <summary>Lying in free fall with no get-up being counted: the AI waits.</summary>
     public bool isReady => toDrag != null && toDrag.IsFreeFalling && toGetUpElapsed == 0f;
 
+    /// <summary>The physical chest, wherever the body is; none before the ragdoll is built.</summary>
+    public Transform? Chest
+    {
+        get
+        {
+            if (toDrag == null) return null;
+            foreach (var bone in toDrag.Bones)
+                if ((bone.Definition!.Role & BoneRole.Chest) != 0)
+                    return bone.Transform;
+            return null;
+        }
+    }
+
     /// <summary>The body lies (or hangs from a finger) in free fall.</summary>
     public bool isFallen => toDrag != null && toDrag.IsFreeFalling;
 

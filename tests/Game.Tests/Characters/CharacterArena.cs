@@ -20,11 +20,12 @@ public abstract class CharacterArena : IDisposable
     protected readonly NavMeshSurface Surface;
     private static readonly Dictionary<string, GameObject> Templates = new();
 
+    /// <param name="size">Width of the walkable square; the ground reaches well beyond it, so nothing knocked off the edge falls.</param>
     protected CharacterArena(float size = 60f)
     {
         var ground = new GameObject("Ground") { Tag = GameManager.GroundTag };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(size, 1f, size);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(size + 40f, 1f, size + 40f);
         Surface = new GameObject("Navigation").AddComponent<NavMeshSurface>();
         Surface.Center = new Vector3(0f, 2f, 0f);
         Surface.Size = new Vector3(size, 8f, size);
