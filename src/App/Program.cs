@@ -6,7 +6,8 @@ using Game.Content.Scenes;
 namespace App;
 
 /// <summary>
-/// Starts the game in a window, in the town unless <c>--scene name-or-index</c> picks another registered scene.
+/// Starts the game in a window at the boot scene, which leads to the home menu, unless <c>--scene name-or-index</c>
+/// picks another registered scene (<c>--scene Town</c> goes straight into play).
 /// <c>--headless --frames N</c> runs N frames without a window; <c>--screenshot path</c> writes a frame to a PNG and
 /// exits (the frame given by <c>--frames</c>, else the first one after the scene's voxel build has finished);
 /// <c>--generate-models</c> writes the model library into the assets folder and exits; <c>--help</c> lists these.
@@ -137,8 +138,8 @@ public static class Program
     }
 
     /// <summary>
-    /// The build index of the registered scene <paramref name="wanted"/> names (or numbers); the town when nothing is
-    /// asked for; null when no such scene is registered.
+    /// The build index of the registered scene <paramref name="wanted"/> names (or numbers); the boot scene when
+    /// nothing is asked for; null when no such scene is registered.
     /// </summary>
-    public static int? StartSceneIndex(string? wanted) => wanted is null ? GameScenes.TownIndex : GameScenes.Find(wanted);
+    public static int? StartSceneIndex(string? wanted) => wanted is null ? BootScene.BuildIndex : GameScenes.Find(wanted);
 }

@@ -13,6 +13,7 @@ public sealed class ScriptedInputBackend : IInputBackend
     private bool _cancel;
     private Vector2 _mouse;
     private Vector2 _scroll;
+    private readonly int[] _clicks = new int[3];
 
     public bool CursorLocked { get; private set; }
 
@@ -42,6 +43,13 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     public void MoveMouse(Vector2 position) => _mouse = position;
 
+    /// <summary>A mouse button pressed and let go again before the next frame polls (0 left, 1 right, 2 middle).</summary>
+    public void Click(int button, Vector2 position)
+    {
+        _mouse = position;
+        _clicks[button]++;
+    }
+
     public void Scroll(Vector2 delta) => _scroll = delta;
 
     public void Poll(RawInputState state)
@@ -53,6 +61,10 @@ public sealed class ScriptedInputBackend : IInputBackend
             state.SetKey(key, true);
         state.MouseButtons[0] = _fingers.ContainsKey(0);
         state.MouseButtons[1] = _fingers.ContainsKey(1);
+        state.MouseButtons[2] = false;
+        state.MouseButtonsAreFingers = true;
+        Array.Copy(_clicks, state.MouseButtonTaps, _clicks.Length);
+        Array.Clear(_clicks);
         state.MousePosition = _mouse;
         state.MouseScrollDelta = _scroll;
         state.CancelTouches = _cancel;

@@ -42,6 +42,8 @@ public sealed class RenderSystem : IEngineSystem
 
         // Bloom and a reduced resolution need the cameras drawn off screen first; the UI is drawn after, full size.
         Settings.BloomEffect? bloom = Settings.PostProcessVolume.ActiveBloom();
+        if (bloom != null && !AnyRendersPostProcessing(_cameras))
+            bloom = null;
         float scale = Settings.QualitySettings.ResolutionScale;
         PostProcessPass? post = bloom != null || scale < 1f ? gpu.PostProcess : null;
         int width = Math.Max(1, (int)MathF.Round(Screen.Width * scale));
@@ -58,6 +60,13 @@ public sealed class RenderSystem : IEngineSystem
         if (offscreen)
             post!.End(Screen.Width, Screen.Height, bloom?.Threshold ?? 1f, bloom?.Intensity ?? 0f);
         DrawOverlays();
+    }
+
+    private static bool AnyRendersPostProcessing(List<Camera> cameras)
+    {
+        foreach (var camera in cameras)
+            if (camera.RenderPostProcessing) return true;
+        return false;
     }
 
     public void Reset()

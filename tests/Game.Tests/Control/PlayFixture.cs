@@ -11,6 +11,8 @@ public abstract class PlayFixture : ControlFixture
 {
     protected const float Dt = 1f / 60f;
 
+    protected PlayFixture(float frameTime = Dt) : base(frameTime) { }
+
     protected GameManager Manager => GameManager.Instance!;
     protected CameraFreelookController Rig => CameraFreelookController.Instance!;
     protected FpsControllerInterface Pad => Rig.controllerInterface!;

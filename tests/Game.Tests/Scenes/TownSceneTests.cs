@@ -127,10 +127,13 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
         Assert.All(helper.voxelObjects.Where(v => v!.GameObject.CompareTag(ModelLibrary.GroundTag)), v => Assert.True(v!.meshOnly));
 
         Assert.Equal(LightType.Directional, EngineObject.FindObjectOfType<Light>()!.Type);
-        Assert.True(RenderSettings.Fog);
+        // The scene has fog; the player's graphics option decides whether it shows (off on a first start).
+        Assert.Equal(Engine.Storage.Preferences.GetInt(GraphicsPreferences.Fog) == 1, RenderSettings.Fog);
         Assert.Equal(TownScene.SkyColor, RenderSettings.SkyColor);
+        // One main camera: the scene's own, which first-person play takes for the player's view.
         var camera = Camera.Main!;
-        Assert.True(camera.Transform.Position.Y > 5f);
+        Assert.Single(EngineObject.FindObjectsOfType<Camera>(), c => c.CompareTag(Camera.MainCameraTag));
+        Assert.NotNull(camera.GetComponent<Engine.Rendering.Rigs.CameraBrain>());
 
         // The buildings are solid and stand still; their pieces wait in the pool.
         string apartmentPath = ModelPaths.Building(BuildingKind.ApartmentBlock, BuildingMaterial.Brick)[..^".vox".Length];

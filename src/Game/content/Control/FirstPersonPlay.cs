@@ -22,6 +22,8 @@ public static class FirstPersonPlay
         EnsureMainCamera();
 
         SettingTemplate.Create();
+        // Play scenes apply the stored graphics options; the screen size and sampling were set by the first scene.
+        new GameObject("Load_Settings").AddComponent<Load_Settings>().isFirstScene = false;
         new GameObject("TouchEventManager").AddComponent<TouchEventManager>();
         new GameObject("ScreenDragListener").AddComponent<ScreenDragListener>();
         var touch = new GameObject("TouchInteractiveManager").AddComponent<TouchInteractiveManager>();

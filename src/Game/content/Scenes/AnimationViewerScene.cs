@@ -107,6 +107,7 @@ public static class AnimationViewerScene
         light.Type = LightType.Directional;
         light.Intensity = 0.95f;
         light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Shadows = LightShadows.Soft;
         RenderSettings.AmbientLight = new Color(0.5f, 0.52f, 0.58f);
         RenderSettings.Fog = false;
 

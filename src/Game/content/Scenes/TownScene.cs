@@ -92,7 +92,8 @@ public static class TownScene
         // The pieces buildings break into gather below one object beside the environment, which also holds the
         // manager, so the manager goes with the town and no piece is taken for a building of the scene.
         var pieces = new GameObject("Building Pieces");
-        var manager = BrakkonSceneSetup.CreateManager(build.Material, pieces, ModelLibrary.BuildingVoxelSize, pieces.Transform);
+        // At the root, so it lives on across scene loads with its model cache.
+        var manager = BrakkonSceneSetup.CreateManager(build.Material, pieces, ModelLibrary.BuildingVoxelSize);
         var buildings = build.Group("Buildings");
         foreach (var placement in TownLayout.Buildings) TownBuildings.Create(placement, build, buildings, manager);
         return helper;
@@ -128,6 +129,8 @@ public static class TownScene
         sun.Type = LightType.Directional;
         sun.Color = SunColor;
         sun.Intensity = SunIntensity;
+        // The settings' Shadow switch and the graphic level decide whether they are drawn.
+        sun.Shadows = LightShadows.Soft;
         RenderSettings.Sun = sun;
     }
 
