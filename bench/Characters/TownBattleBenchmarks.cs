@@ -22,6 +22,10 @@ public class TownBattleBenchmarks
     private HeadlessHost _host = null!;
     private readonly List<HumanAiController> _humans = new();
 
+    /// <summary>Armed and fighting, or unarmed: what the fight itself costs.</summary>
+    [Params(true, false)]
+    public bool Armed;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -50,6 +54,7 @@ public class TownBattleBenchmarks
         _host.Step(10);
         foreach (var human in _humans)
         {
+            if (!Armed) break;
             var rifle = TestRifle.Create(human.Transform.Position + Vector3.Up);
             rifle.damage = 2;
             human.tpsWpControler!.AttachWeapone(rifle);
@@ -81,7 +86,7 @@ public class TownBattleBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// at the end {_humans.Count(h => h.isAlive())} of {Humans} alive, {_humans.Count(h => h.GetComponent<RagdollDrag>()!.isFallen)} lying");
+        Console.WriteLine($"// at the end {_humans.Count(h => h.isAlive())} of {Humans} alive, {_humans.Count(h => h.GetComponent<RagdollDrag>()!.isFallen)} lying, {EngineObject.FindObjectsOfType<Engine.Physics.Rigidbody>().Length} bodies");
         _host.Dispose();
     }
 
