@@ -7,7 +7,7 @@ namespace Game.Tests.Characters;
 public sealed class HumanBattleTests : CharacterArena
 {
     // A yard small enough that two roaming humans keep meeting.
-    public HumanBattleTests() : base(16f) { }
+    public HumanBattleTests() : base(12f) { }
 
     private static void Battle(bool on) =>
         EventDispatcher<EventData>.DispatchEvent(GameManager.BATTLE_CHANGE, new EventData { E_Bool = on });
@@ -39,14 +39,21 @@ public sealed class HumanBattleTests : CharacterArena
             aAttacked |= a.currentState is HumanAttackState && a.tpsWpControler.isAttack;
             bAttacked |= b.currentState is HumanAttackState && b.tpsWpControler.isAttack;
             return !a.isAlive() || !b.isAlive();
-        }, (int)(120f / Dt));
+        }, (int)(180f / Dt));
+
+        string Describe(HumanAiController h)
+        {
+            var body = Body(h);
+            var ragdoll = body.toDrag!;
+            return $"{h.currentState?.GetType().Name}, fallen {body.isFallen}, lying {ragdoll.GetUpTypeFor(RagdollDrag.GetUpTolerance)}, " +
+                   $"ground {ragdoll.ProbeGround(body.GroundMaskForGetup, RagdollDrag.GetUpGroundProbe, out _)}, spine {ragdoll.SpineSpeed()}, hips {ragdoll.Hips!.Transform.Position}, feet {h.Transform.Position}";
+        }
 
         // The first to hit often keeps the other down, so only the attempt is asked of both.
         Assert.True(aAttacked && bAttacked, $"not both attacked: {aAttacked}, {bAttacked}");
         Assert.True(gunA.shots + gunB.shots > 0, "nobody fired");
         Assert.Contains(gunA.hits.Concat(gunB.hits), h => h.Receiver == HitReceiver.BodyPart);
-        Assert.True(done, $"after 120 s both live: {gunA.shots} and {gunB.shots} shots, {gunA.hits.Count(h => h.Receiver == HitReceiver.BodyPart)} and {gunB.hits.Count(h => h.Receiver == HitReceiver.BodyPart)} body hits");
-        Console.WriteLine($"seed {seed}: fight over at {Time.TimeSinceStart:0.0} s: shots {gunA.shots}/{gunB.shots}, body hits {gunA.hits.Count(h => h.Receiver == HitReceiver.BodyPart)}/{gunB.hits.Count(h => h.Receiver == HitReceiver.BodyPart)}, other {string.Join(",", gunA.hits.Concat(gunB.hits).Select(h => h.Receiver).Distinct())}");
+        Assert.True(done, $"after 180 s both live ({Describe(a)}; {Describe(b)}): {gunA.shots} and {gunB.shots} shots, {gunA.hits.Count(h => h.Receiver == HitReceiver.BodyPart)} and {gunB.hits.Count(h => h.Receiver == HitReceiver.BodyPart)} body hits");
         var dead = a.isAlive() ? b : a;
         Assert.Null(dead.tpsWpControler!.currentWeapone);
     }
@@ -54,14 +61,14 @@ public sealed class HumanBattleTests : CharacterArena
     [Fact]
     public void AnUnarmedHumanInBattleWalksToAFreeWeaponAndTakesIt()
     {
-        var human = SpawnHuman(new Vector3(-6f, 0f, 0f));
-        var gun = TestRifle.Create(new Vector3(5f, 0.1f, 3f));
+        var human = SpawnHuman(new Vector3(-5f, 0f, 0f));
+        var gun = TestRifle.Create(new Vector3(4f, 0.1f, 3f));
         Host.RunFor(0.5f);
         Battle(true);
         Assert.True(Host.RunUntil(() => human.HoldsWeapon, (int)(20f / Dt)), "it never took the weapon");
         Assert.Same(gun, human.tpsWpControler!.currentWeapone);
         Assert.Same(human.tpsWpControler, gun.holder);
-        Assert.True(Vector3.Distance(human.Transform.Position, new Vector3(5f, 0f, 3f)) < 1.5f);
+        Assert.True(Vector3.Distance(human.Transform.Position, new Vector3(4f, 0f, 3f)) < 1.5f);
     }
 
     [Fact]

@@ -37,7 +37,10 @@ public sealed class TestRifle : GunController, IBotPickup
         return gun;
     }
 
-    public void BotPickUp(HumanAiController controller) => controller.tpsWpControler?.AttachWeapone(this);
+    public void BotPickUp(HumanAiController controller)
+    {
+        if (controller.tpsWpControler is { currentWeapone: null } hand && controller.isAlive()) hand.AttachWeapone(this);
+    }
 
     protected override void Update()
     {
