@@ -37,10 +37,7 @@ public sealed class TestRifle : GunController, IBotPickup
         return gun;
     }
 
-    public void BotPickUp(HumanAiController controller)
-    {
-        if (controller.tpsWpControler is { currentWeapone: null } hand && controller.isAlive()) hand.AttachWeapone(this);
-    }
+    public void BotPickUp(HumanAiController controller) => BotPickup.Take(this, controller);
 
     protected override void Update()
     {

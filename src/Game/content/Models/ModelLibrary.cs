@@ -102,7 +102,23 @@ public static class ModelLibrary
         Add(entries, ModelPaths.DemoBall, ModelCategory.Demo, DemoVoxelSize, DemoModel.Ball);
         Add(entries, ModelPaths.DemoArch, ModelCategory.Demo, DemoVoxelSize, DemoModel.Arch);
         Add(entries, ModelPaths.DemoPyramid, ModelCategory.Demo, DemoVoxelSize, DemoModel.Pyramid);
+        AddMeleeAndExplosives(entries);
         return entries;
+    }
+
+    private static void AddMeleeAndExplosives(List<ModelEntry> entries)
+    {
+        Add(entries, ModelPaths.AngelSword, ModelCategory.Weapon, WeaponVoxelSize, MeleeWeaponModel.AngelSword);
+        Add(entries, ModelPaths.Chainsaw, ModelCategory.Weapon, WeaponVoxelSize, MeleeWeaponModel.Chainsaw);
+        Add(entries, ModelPaths.Mijonir, ModelCategory.Weapon, WeaponVoxelSize, MeleeWeaponModel.Mijonir);
+        Add(entries, ModelPaths.SaberHandle, ModelCategory.Weapon, WeaponVoxelSize, MeleeWeaponModel.SaberHandle);
+        Add(entries, ModelPaths.TitanGlove, ModelCategory.Weapon, WeaponVoxelSize, MeleeWeaponModel.Glove);
+        Add(entries, ModelPaths.C4, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.C4);
+        Add(entries, ModelPaths.AirBomb, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.AirBomb);
+        Add(entries, ModelPaths.LandMine, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.LandMine);
+        Add(entries, ModelPaths.AtomicBomb, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.AtomicBomb);
+        Add(entries, ModelPaths.BlackHoleOrb, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.BlackHoleOrb);
+        Add(entries, ModelPaths.Firework, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.Firework);
     }
 
     private static VoxelCanvas BuildBuilding(BuildingKind kind, BuildingSkin skin) => kind switch

@@ -51,12 +51,7 @@ public static class HomeMenuScene
 
     private static void Backdrop()
     {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(48f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.95f;
-        light.Shadows = LightShadows.Soft;
+        SceneLight.Sun(48f, -35f, 0.95f);
         RenderSettings.AmbientLight = new Color(0.5f, 0.52f, 0.6f);
         RenderSettings.Fog = false;
 

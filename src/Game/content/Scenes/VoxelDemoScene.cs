@@ -96,13 +96,7 @@ public static class VoxelDemoScene
 
     private static void Environment()
     {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.9f;
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Shadows = LightShadows.Soft;
+        SceneLight.Sun(50f, -30f, 0.9f, SceneLight.Warm);
 
         RenderSettings.AmbientLight = new Color(0.45f, 0.47f, 0.54f);
         RenderSettings.Fog = true;

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Mathematics;
 using Engine.UI;
+using Game.Content.UI;
 
 namespace Game.Content.Shell;
 
@@ -24,18 +25,11 @@ public static class LoadingTemplate
         root.SetActive(false);
         var loading = root.AddComponent<Loading>();
 
-        loading.openLoadObject = Screen(canvas.Transform, "OpenLoad", Title, "destroy everything").GameObject;
+        // The start-up screen lies over the loading screen: at boot both show, and the title is what the player sees.
         loading.loader = Screen(canvas.Transform, "Loader", "LOADING", "").GameObject;
+        loading.openLoadObject = Screen(canvas.Transform, "OpenLoad", Title, "destroy everything").GameObject;
 
-        var bar = UIFactory.CreateImage("Bar", canvas.Transform, BarBack, SpriteRegistry.Get("White"));
-        UIFactory.Place(bar.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(760f, 22f));
-        bar.RaycastTarget = false;
-        var fill = UIFactory.CreateImage("Fill", bar.Transform, BarFill, SpriteRegistry.Get("White"));
-        UIFactory.Stretch(fill.RectTransform!, new Vector2(3f, 3f), new Vector2(3f, 3f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
+        var fill = UiKit.ProgressBar(canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(760f, 22f), BarBack, BarFill, 3f);
         loading.filledImage = fill;
 
         var text = UIFactory.CreateText("Text", canvas.Transform, Loading.ProgressText(0), 30);
@@ -48,7 +42,6 @@ public static class LoadingTemplate
         // Both screens start hidden; the overlay shows them when it starts up and for each load.
         loading.openLoadObject.SetActive(false);
         loading.loader.SetActive(false);
-        bar.GameObject.SetActive(true);
         root.SetActive(true);
         return loading;
     }

@@ -25,14 +25,7 @@ public static class BuildEnvironmenScreenTemplate
         var backdrop = UIFactory.CreateImage("Loading", canvas.Transform, Backdrop);
         UIFactory.Stretch(backdrop.RectTransform!);
 
-        var bar = UIFactory.CreateImage("Bar", backdrop.Transform, BarBack, SpriteRegistry.Get("White"));
-        UIFactory.Place(bar.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 28f));
-        var fill = UIFactory.CreateImage("Fill", bar.Transform, BarFill, SpriteRegistry.Get("White"));
-        UIFactory.Stretch(fill.RectTransform!, new Vector2(4f, 4f), new Vector2(4f, 4f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
+        var fill = UiKit.ProgressBar(backdrop.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 28f), BarBack, BarFill, 4f);
 
         var text = UIFactory.CreateText("Text", backdrop.Transform, BuildEnvironmenScreen.ProgressText(0f), 40);
         UIFactory.Place(text.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 60f));
