@@ -158,7 +158,7 @@ public class CharacterAiController : Actor
     /// <summary>The body was put down somewhere else (a get-up, a drop): the agent carries on from there.</summary>
     public void PlaceAgentAt(Vector3 position)
     {
-        if (agent != null && agent.Enabled) agent.Warp(position);
-        else Transform.Position = position;
+        // Off the walkable surface the agent cannot go there; the body still stands where it was put.
+        if (agent == null || !agent.Enabled || !agent.Warp(position)) Transform.Position = position;
     }
 }

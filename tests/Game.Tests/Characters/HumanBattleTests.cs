@@ -63,12 +63,14 @@ public sealed class HumanBattleTests : CharacterArena
     {
         var human = SpawnHuman(new Vector3(-5f, 0f, 0f));
         var gun = TestRifle.Create(new Vector3(4f, 0.1f, 3f));
+        // Heavy enough that the walker's feet do not kick it about.
+        gun.rb!.Mass = 40f;
         Host.RunFor(0.5f);
         Battle(true);
-        Assert.True(Host.RunUntil(() => human.HoldsWeapon, (int)(20f / Dt)), "it never took the weapon");
+        Assert.True(Host.RunUntil(() => human.HoldsWeapon, (int)(20f / Dt)), $"it never took the weapon: it is at {human.Transform.Position}, the weapon at {gun.Transform.Position}");
         Assert.Same(gun, human.tpsWpControler!.currentWeapone);
         Assert.Same(human.tpsWpControler, gun.holder);
-        Assert.True(Vector3.Distance(human.Transform.Position, new Vector3(4f, 0f, 3f)) < 1.5f);
+        Assert.True(Vector3.Distance(human.Transform.Position, new Vector3(4f, 0f, 3f)) < 1.5f, $"taken at {human.Transform.Position}, the weapon now at {gun.Transform.Position}");
     }
 
     [Fact]
