@@ -74,6 +74,20 @@ public sealed class HumanBattleTests : CharacterArena
     }
 
     [Fact]
+    public void AHammerSpawnedNearAnUnarmedHumanInBattleBecomesItsWeaponAndSetsItsReach()
+    {
+        var human = SpawnHuman(new Vector3(-2f, 0f, 0f));
+        Host.RunFor(0.5f);
+        var hammer = EngineObject.Instantiate(Game.Content.Weapons.MeleeTemplates.Hammer(), new Vector3(1f, 0.5f, 1f), Quaternion.Identity)
+            .GetComponent<MeleeWeaponeController>()!;
+        Battle(true);
+        Assert.True(Host.RunUntil(() => human.HoldsWeapon, (int)(20f / Dt)), "it never took the hammer");
+        Assert.Same(hammer, human.tpsWpControler!.currentWeapone);
+        Assert.Same(human.tpsWpControler.rightHandtransormStable, hammer.Transform.Parent);
+        Assert.Equal(hammer.attackDistance, human.attackDistance);
+    }
+
+    [Fact]
     public void TheWeaponSearchSkipsHeldWeaponsAndRootsThatAreNoPickUp()
     {
         var human = SpawnHuman(Vector3.Zero);
