@@ -88,6 +88,26 @@ public sealed class HumanBattleTests : CharacterArena
     }
 
     [Fact]
+    public void TwoHumansTakeTownRiflesSpawnedBesideThemAndShootEachOther()
+    {
+        var a = SpawnHuman(new Vector3(-3f, 0f, 0f), 90f);
+        var b = SpawnHuman(new Vector3(3f, 0f, 1f), -90f);
+        var rifles = new[] { new Vector3(-3f, 0.3f, 1.5f), new Vector3(3f, 0.3f, -0.5f) }
+            .Select(p => EngineObject.Instantiate(Game.Content.Weapons.GunTemplates.Build(Game.Content.Weapons.GunKind.Rifle), p, Quaternion.Identity)
+                .GetComponent<GunController>()!).ToArray();
+        Host.RunFor(0.5f);
+        a.TeamIndex = 1;
+        b.TeamIndex = 2;
+        Battle(true);
+        Assert.True(Host.RunUntil(() => a.HoldsWeapon && b.HoldsWeapon, (int)(30f / Dt)), "they did not both take a rifle");
+        Assert.All(rifles, r => Assert.NotNull(r.holder));
+        var full = rifles.Sum(r => r.maxArmor);
+        Assert.True(Host.RunUntil(() => rifles.Sum(r => r.currentArmor) < full - 4, (int)(60f / Dt)), "nobody fired");
+        var hurt = Host.RunUntil(() => new[] { a, b }.Any(h => h.GetComponentsInChildren<VoxelCharacterPath>().Any(p => p.currentHealth < p.maxHealth)), (int)(60f / Dt));
+        Assert.True(hurt, "no shot hurt anybody");
+    }
+
+    [Fact]
     public void TheWeaponSearchSkipsHeldWeaponsAndRootsThatAreNoPickUp()
     {
         var human = SpawnHuman(Vector3.Zero);

@@ -10,7 +10,7 @@ public class SpawnCatalogueTests : ShellFixture
     public void Every_item_has_a_draggable_template_and_an_icon_painted_from_its_model()
     {
         var catalogue = SpawnCatalogue.Build(VoxelMaterial.Create("Test"));
-        foreach (var tab in new[] { Categories.Props, Categories.Stable, Categories.Exposive, Categories.Characters })
+        foreach (var tab in new[] { Categories.Props, Categories.Stable, Categories.Ranged, Categories.Exposive, Categories.Characters })
             Assert.Contains(catalogue, item => item.categories == tab);
         Assert.Equal(catalogue.Count, catalogue.Select(i => i.Name).Distinct().Count());
         foreach (var item in catalogue)

@@ -64,8 +64,9 @@ public sealed class TownWindowLookTests : WindowPlayFixture
         var pixels = Host!.LastCapture;
         int w = Host!.LastCaptureWidth, h = Host!.LastCaptureHeight;
 
-        // Half a second in: the letters are still near white, and what lies around them is dark.
-        var rect = text.RectTransform!.ScreenRect;
+        // Half a second in: the letters are still near white, and what lies around them is dark. Counted on the
+        // toast's own backdrop, so the scene around it (and the gun in hand) does not count.
+        var rect = message.Find("Backdrop")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
         int bright = 0, dark = 0, all = 0;
         for (int y = (int)rect.YMin; y < (int)rect.YMax; y++)
         for (int x = (int)rect.XMin; x < (int)rect.XMax; x++)
@@ -77,7 +78,8 @@ public sealed class TownWindowLookTests : WindowPlayFixture
             else if (luma < 70) dark++;
         }
         Assert.True(all > 0, $"the toast's text lies off the screen at {rect}");
-        Assert.True(bright > all / 50, $"only {bright} of {all} pixels of the toast are light letters");
+        // A short message covers little of its backdrop with letters.
+        Assert.True(bright > all / 100, $"only {bright} of {all} pixels of the toast are light letters");
         Assert.True(dark > all / 4, $"only {dark} of {all} pixels around the letters are dark");
     }
 

@@ -97,6 +97,14 @@ public static class ModelLibrary
         Add(entries, ModelPaths.Pistol, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Pistol);
         Add(entries, ModelPaths.Hammer, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Hammer);
         Add(entries, ModelPaths.Grenade, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Grenade);
+        Add(entries, ModelPaths.MachineGun, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.MachineGun);
+        Add(entries, ModelPaths.MiniGun, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.MiniGun);
+        Add(entries, ModelPaths.MiniGunBarrels, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.MiniGunBarrels);
+        Add(entries, ModelPaths.Uzi, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Uzi);
+        Add(entries, ModelPaths.Sniper, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Sniper);
+        Add(entries, ModelPaths.Shotgun, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Shotgun);
+        Add(entries, ModelPaths.RocketLauncher, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.RocketLauncher);
+        Add(entries, ModelPaths.Bfg, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Bfg);
 
         Add(entries, ModelPaths.DemoTower, ModelCategory.Demo, DemoVoxelSize, DemoModel.Tower);
         Add(entries, ModelPaths.DemoBall, ModelCategory.Demo, DemoVoxelSize, DemoModel.Ball);

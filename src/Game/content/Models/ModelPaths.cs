@@ -54,6 +54,14 @@ public static class ModelPaths
     public const string Pistol = "models/weapons/pistol.vox";
     public const string Hammer = "models/weapons/hammer.vox";
     public const string Grenade = "models/weapons/grenade.vox";
+    public const string MachineGun = "models/weapons/machine_gun.vox";
+    public const string MiniGun = "models/weapons/minigun.vox";
+    public const string MiniGunBarrels = "models/weapons/minigun_barrels.vox";
+    public const string Uzi = "models/weapons/uzi.vox";
+    public const string Sniper = "models/weapons/sniper.vox";
+    public const string Shotgun = "models/weapons/shotgun.vox";
+    public const string RocketLauncher = "models/weapons/rocket_launcher.vox";
+    public const string Bfg = "models/weapons/bfg.vox";
 
     public const string DemoTower = Demo + "tower.vox";
     public const string DemoBall = Demo + "ball.vox";

@@ -42,6 +42,15 @@ public static class SpawnCatalogue
 
     private static readonly WeaponItem[] Weapons =
     {
+        new("Rifle", () => GunTemplates.Build(GunKind.Rifle), ModelPaths.Rifle, Categories.Ranged),
+        new("Machine Gun", () => GunTemplates.Build(GunKind.MachineGun), ModelPaths.MachineGun, Categories.Ranged),
+        new("Pistol", () => GunTemplates.Build(GunKind.Pistol), ModelPaths.Pistol, Categories.Ranged),
+        new("Minigun", () => GunTemplates.Build(GunKind.MiniGun), ModelPaths.MiniGun, Categories.Ranged, ShapeColor.yellow),
+        new("Uzi", () => GunTemplates.Build(GunKind.Uzi), ModelPaths.Uzi, Categories.Ranged),
+        new("Sniper", () => GunTemplates.Build(GunKind.Sniper), ModelPaths.Sniper, Categories.Ranged, ShapeColor.blue),
+        new("Shotgun", () => GunTemplates.Build(GunKind.Shotgun), ModelPaths.Shotgun, Categories.Ranged),
+        new("Rocket Launcher", () => GunTemplates.Build(GunKind.RocketLauncher), ModelPaths.RocketLauncher, Categories.Ranged, ShapeColor.pink, Reward: true),
+        new("BFG 9000", () => GunTemplates.Build(GunKind.Bfg), ModelPaths.Bfg, Categories.Ranged, ShapeColor.green, Reward: true),
         new("Hammer", MeleeTemplates.Hammer, ModelPaths.Hammer, Categories.Stable),
         new("Angel Sword", MeleeTemplates.AngelSword, ModelPaths.AngelSword, Categories.Stable, ShapeColor.yellow),
         new("Chainsaw", MeleeTemplates.Chainsaw, ModelPaths.Chainsaw, Categories.Stable),
