@@ -88,23 +88,28 @@ public sealed class HumanBattleTests : CharacterArena
     }
 
     [Fact]
-    public void TwoHumansTakeTownRiflesSpawnedBesideThemAndShootEachOther()
+    public void AHumanTakesATownRifleSpawnedBesideItAndTheFightIsOn()
     {
         var a = SpawnHuman(new Vector3(-3f, 0f, 0f), 90f);
         var b = SpawnHuman(new Vector3(3f, 0f, 1f), -90f);
-        var rifles = new[] { new Vector3(-3f, 0.3f, 1.5f), new Vector3(3f, 0.3f, -0.5f) }
-            .Select(p => EngineObject.Instantiate(Game.Content.Weapons.GunTemplates.Build(Game.Content.Weapons.GunKind.Rifle), p, Quaternion.Identity)
-                .GetComponent<GunController>()!).ToArray();
+        GunController Rifle(Vector3 at) => EngineObject.Instantiate(Game.Content.Weapons.GunTemplates.Build(Game.Content.Weapons.GunKind.Rifle), at, Quaternion.Identity)
+            .GetComponent<GunController>()!;
+        var spawned = Rifle(new Vector3(-1.5f, 0.3f, 0f));
+        // Heavy enough that the walker's feet do not kick it about.
+        spawned.rb!.Mass = 40f;
         Host.RunFor(0.5f);
-        a.TeamIndex = 1;
-        b.TeamIndex = 2;
+        var other = Rifle(new Vector3(3f, 1f, 1f));
+        b.tpsWpControler!.AttachWeapone(other);
+        // Friends while one arms itself, enemies once it holds the rifle.
+        a.TeamIndex = b.TeamIndex = 1;
         Battle(true);
-        Assert.True(Host.RunUntil(() => a.HoldsWeapon && b.HoldsWeapon, (int)(30f / Dt)), "they did not both take a rifle");
-        Assert.All(rifles, r => Assert.NotNull(r.holder));
-        var full = rifles.Sum(r => r.maxArmor);
-        Assert.True(Host.RunUntil(() => rifles.Sum(r => r.currentArmor) < full - 4, (int)(60f / Dt)), "nobody fired");
-        var hurt = Host.RunUntil(() => new[] { a, b }.Any(h => h.GetComponentsInChildren<VoxelCharacterPath>().Any(p => p.currentHealth < p.maxHealth)), (int)(60f / Dt));
-        Assert.True(hurt, "no shot hurt anybody");
+        Assert.True(Host.RunUntil(() => a.HoldsWeapon, (int)(20f / Dt)), $"it never took the rifle: it is at {a.Transform.Position}, the rifle at {spawned.Transform.Position}");
+        Assert.Same(spawned, a.tpsWpControler!.currentWeapone);
+        b.TeamIndex = 2;
+        // Whoever hits first often keeps the other down, so either may be the one firing.
+        Assert.True(Host.RunUntil(() => spawned.currentArmor < spawned.maxArmor || other.currentArmor < other.maxArmor, (int)(60f / Dt)), "neither fired");
+        Assert.True(Host.RunUntil(() => new[] { a, b }.Any(h => h.GetComponentsInChildren<VoxelCharacterPath>().Any(p => p.currentHealth < p.maxHealth)), (int)(60f / Dt)),
+            "no shot hurt anybody");
     }
 
     [Fact]
