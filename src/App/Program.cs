@@ -10,7 +10,7 @@ namespace App;
 /// picks another registered scene (<c>--scene Town</c> goes straight into play).
 /// <c>--headless --frames N</c> runs N frames without a window; <c>--screenshot path</c> writes a frame to a PNG and
 /// exits (the frame given by <c>--frames</c>, else the first one after the scene's voxel build has finished);
-/// <c>--generate-models</c> writes the model library into the assets folder and exits; <c>--help</c> lists these.
+/// <c>--fps</c> logs the frame rate once a second; <c>--generate-models</c> writes the model library into the assets folder and exits; <c>--help</c> lists these.
 /// A command line that cannot be understood exits with <see cref="UsageExitCode"/>, a screenshot that could not be
 /// written with <see cref="FailedExitCode"/>.
 /// </summary>
@@ -76,6 +76,7 @@ public static class Program
     private static int RunHeadless(LaunchOptions options, int scene)
     {
         using var host = new HeadlessHost();
+        if (options.LogFrameRate) FrameRateLog.Register();
         LoadScene(scene);
         host.Step(options.Frames ?? 600);
         Log.Info($"Headless run finished after {Time.FrameCount} frames.");
@@ -92,6 +93,7 @@ public static class Program
             Log.Warning("The window could not be opened; running without one.");
             return RunHeadless(options, scene);
         }
+        if (options.LogFrameRate) FrameRateLog.Register();
         LoadScene(scene);
         if (options.ScreenshotPath != null)
             return TakeScreenshot(host, options, scene) ? 0 : FailedExitCode;

@@ -467,6 +467,18 @@ public sealed class Mesh : EngineObject
 
     private void Touch() => _version++;
 
+    private MeshChunks? _chunks;
+    private int _chunksVersion = -1;
+
+    /// <summary>The mesh cut into culling runs (see <see cref="MeshChunks"/>), remade after a change; null when drawn whole.</summary>
+    internal MeshChunks? GetChunks()
+    {
+        if (_chunksVersion == _version) return _chunks;
+        _chunks = MeshChunks.Build(this, _indexRanges);
+        _chunksVersion = _version;
+        return _chunks;
+    }
+
     // Vertices may have shrunk after the triangles were set; triangles that point past them are not drawn.
     private IReadOnlyList<int[]> DrawableSubmeshes()
     {

@@ -28,6 +28,7 @@ public sealed class RenderSystem : IEngineSystem
         if (!GraphicsDevice.IsReady || gpu == null)
             return;
         GraphicsDevice.FreeOrphans();
+        RenderStats.BeginFrame();
         foreach (Renderer r in RenderRegistry.Renderers)
             r.IsVisible = false;
 
@@ -60,6 +61,7 @@ public sealed class RenderSystem : IEngineSystem
         if (offscreen)
             post!.End(Screen.Width, Screen.Height, bloom?.Threshold ?? 1f, bloom?.Intensity ?? 0f);
         DrawOverlays();
+        RenderStats.EndFrame();
     }
 
     private static bool AnyRendersPostProcessing(List<Camera> cameras)
@@ -123,7 +125,7 @@ public sealed class RenderSystem : IEngineSystem
         {
             GpuMesh? mesh = item.Mesh.GetGpuMesh();
             if (mesh != null)
-                gpu.Draw(mesh, item.Submesh, item.Model, item.Surface, item.ReceiveShadows);
+                gpu.Draw(mesh, item.Submesh, item.Model, item.Surface, item.ReceiveShadows, item.IndexStart, item.IndexCount);
         }
     }
 

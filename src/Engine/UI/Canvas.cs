@@ -108,9 +108,10 @@ public class Canvas : UIBehaviour
     protected override void OnDestroy() => Active.Remove(this);
 
     /// <summary>Root canvases in drawing order: sorting order, then the order they were enabled.</summary>
-    internal static List<Canvas> RootsInDrawOrder()
+    /// <summary>The enabled root canvases by sorting order, into the caller's list (cleared first).</summary>
+    internal static List<Canvas> RootsInDrawOrder(List<Canvas> roots)
     {
-        var roots = new List<Canvas>();
+        roots.Clear();
         foreach (var c in Active)
             if (EngineObject.IsAlive(c) && c.IsActiveAndEnabled && c.IsRootCanvas)
                 roots.Add(c);

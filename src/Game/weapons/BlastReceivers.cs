@@ -50,10 +50,14 @@ public static class BlastReceivers
     }
 
     /// <summary>Sets <paramref name="subObject"/> off one physics step of game time from now, if it still exists then.</summary>
-    public static async Task SubExploision(ExploisionObject subObject)
+    /// <summary>
+    /// Sets off <paramref name="subObject"/> a physics step later, on the frame loop whoever asks (a blast set off
+    /// from outside the loop must not go on on a worker thread).
+    /// </summary>
+    public static Task SubExploision(ExploisionObject subObject) => FrameTask.Run(async () =>
     {
         // Not owned by the blaster: it is destroyed at the end of this frame, the chain must go on.
         await FrameTask.Delay(Time.FixedDeltaTime);
         if (subObject != null) subObject.DoExploision();
-    }
+    });
 }

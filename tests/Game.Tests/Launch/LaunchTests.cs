@@ -63,6 +63,7 @@ public sealed class LaunchTests : IDisposable
     [InlineData("--headless --frames 3")]
     [InlineData("--headless --scene 3 --frames 2")]
     [InlineData("--headless --scene town --frames 1")]
+    [InlineData("--headless --fps --frames 2")]
     public void AGoodHeadlessRunExitsWithZero(string commandLine)
     {
         Assert.Equal(0, Program.Main(commandLine.Split(' ')));
@@ -86,7 +87,7 @@ public sealed class LaunchTests : IDisposable
         }
         Assert.Equal(0, code);
         var usage = printed.ToString();
-        foreach (var option in new[] { "--headless", "--frames N", "--screenshot PATH", "--scene NAME|INDEX", "--generate-models", "--help", "Boot, Home, Town, voxel-demo" })
+        foreach (var option in new[] { "--headless", "--frames N", "--screenshot PATH", "--scene NAME|INDEX", "--fps", "--generate-models", "--help", "Boot, Home, Town, voxel-demo" })
             Assert.Contains(option, usage);
         Assert.Empty(_lines);
     }

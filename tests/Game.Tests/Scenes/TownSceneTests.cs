@@ -114,6 +114,41 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
     }
 
     [Fact]
+    public void GroundTilesKeepOnlyTheirTopAndTheSidesAtTheEdgeOfTheTown()
+    {
+        var helper = LoadTown();
+        var tiles = helper.voxelObjects.Where(v => v!.GameObject.CompareTag(ModelLibrary.GroundTag)).Select(v => v!).ToList();
+        Assert.Equal(TownLayout.Tiles.Count, tiles.Count);
+        foreach (var tile in tiles)
+        {
+            var surface = tile.GetComponent<GroundTileSurface>()!;
+            var filter = tile.meshFiler!;
+            var mesh = filter.SharedMesh!;
+            var vertices = mesh.Vertices;
+            var triangles = mesh.Triangles;
+            int tops = 0;
+            for (int i = 0; i < triangles.Length; i += 3)
+            {
+                var n = Vector3.Cross(vertices[triangles[i + 1]] - vertices[triangles[i]], vertices[triangles[i + 2]] - vertices[triangles[i]]).Normalized;
+                var world = filter.Transform.TransformDirection(n);
+                Assert.False(world.Y < -0.9f, $"{tile.Name} keeps a face looking down");
+                if (world.Y > 0.9f) tops++;
+                else Assert.True(surface.openSides.Any(side => Vector3.Dot(side, world) > 0.9f), $"{tile.Name}: side {world} (local {n}) kept, open {string.Join(" ", surface.openSides)}, {triangles.Length} indices, mesh {mesh.Name} v{mesh.Version}");
+            }
+            // The whole top is one quad; a tile inside the town has nothing else.
+            Assert.Equal(2, tops);
+            if (surface.openSides.Count == 0) Assert.Equal(6, triangles.Length);
+
+            // Its texture holds a colour of the tile's own voxels in every top cell.
+            var texture = filter.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!;
+            var colours = tile.data.Blocks.Where(b => b.active).Select(b => (Color32)b.color).ToHashSet();
+            var pixels = texture.GetPixels32();
+            for (int i = 0; i < texture.Width * (texture.Height - 1); i++)
+                Assert.Contains(pixels[i], colours);
+        }
+    }
+
+    [Fact]
     public void TheSceneHasItsGroundLightFogCameraAndSolidBuildings()
     {
         var helper = LoadTown();

@@ -82,6 +82,12 @@ public static class TownScene
             vo.meshOnly = true;
             vo.objectLevel = MaterialLevel.none;
             vo.GameObject.Tag = ModelLibrary.GroundTag;
+            // Tiles lie edge to edge: only the top, and the sides at the edge of the town, are ever seen.
+            var surface = vo.GameObject.AddComponent<GroundTileSurface>();
+            if (tile.Column == -TownLayout.TilesFromCentre) surface.openSides.Add(Vector3.Left);
+            if (tile.Column == TownLayout.TilesFromCentre) surface.openSides.Add(Vector3.Right);
+            if (tile.Row == -TownLayout.TilesFromCentre) surface.openSides.Add(Vector3.Back);
+            if (tile.Row == TownLayout.TilesFromCentre) surface.openSides.Add(Vector3.Forward);
         }
 
         // Props build at once, in one frame; the buildings then rise one a frame, and the physics steps between

@@ -21,9 +21,7 @@ public static class GunTemplates
     public static readonly Color BrassColor = new(0.86f, 0.68f, 0.3f, 1f);
     public static readonly Color ShellColor = new(0.75f, 0.14f, 0.1f, 1f);
 
-    private static readonly Dictionary<string, byte[]> ModelBytes = new();
     private static readonly Dictionary<GunKind, Sprite> Thumbs = new();
-    private static Engine.Rendering.Material? _material;
 
     public static GameObject Build(GunKind kind)
     {
@@ -152,39 +150,9 @@ public static class GunTemplates
         return port;
     }
 
-    /// <summary>
-    /// The model as a mesh-only voxel object, placed so that the hold cell lands on the parent's origin. A voxel
-    /// object stands its model's z up and turns the model's +y to -Z, so the muzzle (y = 0) points along +Z.
-    /// </summary>
-    private static Transform AddModel(Transform parent, GunTuning t, out Vector3 size)
-    {
-        var entry = ModelLibrary.Find(t.ModelPath) ?? throw new InvalidOperationException($"no model {t.ModelPath}");
-        var canvas = entry.Build();
-        float s = ModelLibrary.WeaponVoxelSize;
-        size = new Vector3(canvas.SizeX, canvas.SizeZ, canvas.SizeY) * s;
-        var go = new GameObject("Model", parent);
-        var vo = go.AddComponent<VoxelObject>();
-        vo.voxelData = new ByteStored { voxel_bytes = BytesOf(t.ModelPath) };
-        vo.meshOnly = true;
-        vo.objectScale = s;
-        vo.objectLevel = MaterialLevel.metal;
-        vo.material = _material ??= VoxelMaterial.Create("Weapons");
-        // The mesh sits one cell toward -x and +z of the cells' own corners.
-        go.Transform.LocalPosition = new Vector3(1f - t.Hold.X, -t.Hold.Z, t.Hold.Y - 1f) * s;
-        return go.Transform;
-    }
-
-    private static byte[] BytesOf(string path)
-    {
-        if (ModelBytes.TryGetValue(path, out var bytes)) return bytes;
-        var full = StreamingAssets.PathOf(path);
-        if (full == null || !File.Exists(full))
-        {
-            Log.Warning($"Gun model '{path}' is not in the assets; the gun is invisible.");
-            return [];
-        }
-        return ModelBytes[path] = File.ReadAllBytes(full);
-    }
+    /// <summary>The gun's model, its hold cell on the parent's origin and its muzzle (y = 0) along +Z.</summary>
+    private static Transform AddModel(Transform parent, GunTuning t, out Vector3 size) =>
+        WeaponModelObject.Add(parent, t.ModelPath, t.Hold, out size);
 
     private static AudioClip SoundOf(GunKind kind) => kind switch
     {

@@ -107,6 +107,7 @@ public partial class VoxelObject
         body.Drag = drag;
         body.AngularDrag = angularDrag;
         body.Interpolation = interpolation;
+        body.CollisionDetectionMode = collisionMode;
     }
 
     private void AddBodyAfterHit(bool kinematic)
