@@ -52,7 +52,8 @@ public sealed class HumanFightWindowTests : IDisposable
         for (var i = 0; i < humans.Count; i++)
         {
             humans[i].TeamIndex = i;
-            humans[i].tpsWpControler!.AttachWeapone(TestRifle.Create(places[i] + Vector3.Up));
+            var rifle = EngineObject.Instantiate(Game.Content.Weapons.GunTemplates.Build(Game.Content.Weapons.GunKind.Rifle), places[i] + Vector3.Up, Quaternion.Identity);
+            humans[i].tpsWpControler!.AttachWeapone(rifle.GetComponent<GunController>());
         }
 
         // The fallen one: shot dead before the fight starts.
