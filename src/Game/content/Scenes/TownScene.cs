@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Fendrel;
 using Game.Content.Effects;
+using Game.Content.Characters;
 using Game.Content.Models;
 using Game.Content.Sounds;
 using Game.Content.UI;
@@ -61,7 +62,13 @@ public static class TownScene
         BuildEnvironmenScreenTemplate.Create();
         CreateEnvironment();
         Control.TownPlayer.Install();
+        // People come a few seconds in, once the streets are up, and are kept topped up from then on.
+        var people = BackgroundPopulation.Install([]);
+        people.deltaUpdateTime = people.updateTime - FirstPeopleAfter;
     }
+
+    /// <summary>Seconds after the start before the first background people arrive.</summary>
+    public const float FirstPeopleAfter = 4f;
 
     /// <summary>
     /// The town's voxel objects below one object carrying the scene build: ground first, then props and trees, then
