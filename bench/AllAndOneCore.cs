@@ -4,14 +4,22 @@ using BenchmarkDotNet.Jobs;
 namespace Benchmarks;
 
 /// <summary>Each benchmark twice: on every core of the machine, and pinned to a single core.</summary>
-public sealed class AllAndOneCore : ManualConfig
+public class AllAndOneCore : ManualConfig
 {
-    public AllAndOneCore()
+    // Benchmarks that restore their building before each call run once per iteration, so take more of them.
+    public AllAndOneCore() : this(iterations: 25, warmups: 5) { }
+
+    protected AllAndOneCore(int iterations, int warmups)
     {
-        // Benchmarks that restore their building before each call run once per iteration, so take more of them.
-        var job = Job.ShortRun.WithIterationCount(25).WithWarmupCount(5);
+        var job = Job.ShortRun.WithIterationCount(iterations).WithWarmupCount(warmups);
         AddJob(job.WithId("AllCores"));
         AddJob(job.WithAffinity(1).WithId("OneCore")
             .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_PROCESSOR_COUNT", "1")));
     }
+}
+
+/// <summary>As <see cref="AllAndOneCore"/>, for benchmarks that use up a bit of the scene with every call.</summary>
+public sealed class FewCallsAllAndOneCore : AllAndOneCore
+{
+    public FewCallsAllAndOneCore() : base(iterations: 15, warmups: 2) { }
 }

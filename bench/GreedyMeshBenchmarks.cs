@@ -33,31 +33,6 @@ public class GreedyMeshBenchmarks
     [Benchmark]
     public int Fast() => Run(new MeshBuilderParallel(), true);
 
-    // Everything the safe job does, on the calling thread: the one-core cost without scheduling.
-    [Benchmark]
-    public int SafeOnOneCore()
-    {
-        var job = new VoxelRenderJobSafe
-        {
-            vertices = new NativeList<Engine.Mathematics.Vector3>(), triangles = new NativeList<int>(),
-            uvs = new NativeList<Engine.Mathematics.Vector2>(), colors = new NativeList<Engine.Mathematics.Color>(),
-            blocks = MeshingGrid.FromVoxels(_grid), modelSize = _grid.Size,
-        };
-        job.Run();
-        return VoxelMeshAssembly.FromArrays(job.vertices.ToArray(), job.triangles.ToArray(), job.uvs.ToArray(), job.colors.ToArray(), true).QuadCount;
-    }
-
-    // The greedy pass alone, from the grid snapshot, on the calling thread.
-    [Benchmark]
-    public int PassOnOneCore()
-    {
-        var grid = MeshingGrid.FromVoxels(_grid);
-        var sink = new CountingSink();
-        for (int d = 0; d < 3; d++) GreedyMesher.Pass(grid, d, ref sink);
-        grid.Release();
-        return sink.Count;
-    }
-
     private int Run(QuadMeshBuilder builder, bool parallel)
     {
         using (builder)
@@ -65,12 +40,5 @@ public class GreedyMeshBenchmarks
             builder.StartMeshDrawing(_grid, 12 * 64 * 64 * 64, Allocator.Persistent, parallel);
             return builder.GetMeshData(true)!.QuadCount;
         }
-    }
-
-    private struct CountingSink : IQuadSink
-    {
-        public int Count;
-
-        public void Add(in MeshQuad quad) => Count++;
     }
 }

@@ -1,4 +1,6 @@
+using Engine.Core;
 using Engine.Formats.Vox;
+using Engine.Hosting;
 using Engine.Mathematics;
 using Fendrel;
 
@@ -43,4 +45,36 @@ internal static class VoxelModels
     }
 
     public static VoxelData Grid(VoxModel model) => VoxToVoxelData.GenerateVoxelData(model);
+
+    /// <summary>A destructible voxel object of <paramref name="model"/>, cut into fragments of radius 2 to 5, built over three frames.</summary>
+    public static VoxelObject SpawnDestructible(HeadlessHost host, VoxModel model, string name, Action<VoxelObject> configure)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        var vo = go.AddComponent<VoxelObject>();
+        vo.voxelData = new ByteStored { voxel_bytes = VoxWriter.Write(new VoxFile([model], model.Palette)) };
+        vo.destructible = true;
+        vo.use32BitInt = true;
+        vo.generationType = GenerationType.Fast;
+        vo.material = VoxelMaterial.Create();
+        vo.customFragment = FragmentPattern.Write(RuntimeFragments.Compute(Grid(model), 2, 5, new System.Random(3)));
+        configure(vo);
+        go.SetActive(true);
+        host.Step(3);
+        return vo;
+    }
+
+    /// <summary>Releases one fragment still in place (strength 0.12 asks for one), taking the fragments in turn.</summary>
+    public static GameObject? HitOneFragment(VoxelObject vo, ref int next)
+    {
+        var fragments = vo.fragmentsT;
+        for (int tries = 0; tries < fragments.Count; tries++)
+        {
+            var f = fragments[next++ % fragments.Count];
+            if (f == null || f.Transform.Parent == null) continue;
+            vo.AddDestruction(0.12f, f.Transform.Position, Vector3.Up, 10f);
+            return f;
+        }
+        return null;
+    }
 }

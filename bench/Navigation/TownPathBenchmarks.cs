@@ -29,13 +29,7 @@ public class TownPathBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        _host = new HeadlessHost();
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(TownScene.SceneName);
-        _host.Step(2);
-        if (!_host.RunUntil(() => BuildEnvironmenScreen.Instance is { IsOpen: false }, 5000))
-            throw new InvalidOperationException("The town did not finish building.");
+        _host = Benchmarks.Content.BuiltTown.Load();
         _surface = EngineObject.FindObjectOfType<NavMeshSurface>()!;
         if (!_host.RunUntil(() => _surface.HasData && !_surface.IsUpdating, 2000))
             throw new InvalidOperationException("The town's walkable surface did not settle.");

@@ -8,18 +8,23 @@ namespace Benchmarks.Physics;
 
 /// <summary>
 /// One physics step (transform sync, simulation, write-back, contact events) with boxes resting on
-/// a static triangle-mesh ground, once kept awake and once allowed to sleep.
+/// a static triangle-mesh ground, once kept awake and once allowed to sleep; stepped as the settings choose
+/// ("auto": on threads from <see cref="PhysicsSettings.ThreadedStepBodyCount"/> awake bodies), on one thread, or
+/// on all cores whatever the count.
 /// </summary>
 public class PhysicsStepBenchmarks
 {
     private HeadlessHost _host = null!;
     private PhysicsSystem _physics = null!;
 
-    [Params(300, 1000)]
+    [Params(100, 300, 1000)]
     public int Boxes;
 
     [Params(false, true)]
     public bool AllowSleep;
+
+    [Params("auto", "one", "all")]
+    public string Threads = "auto";
 
     private sealed class Ground : IMeshGeometry
     {
@@ -65,6 +70,8 @@ public class PhysicsStepBenchmarks
 
         _physics = PhysicsSystem.Instance;
         _physics.World.World.AllowDeactivation = AllowSleep;
+        if (Threads == "one") _physics.Settings.MultiThreaded = false;
+        if (Threads == "all") _physics.Settings.ThreadedStepBodyCount = 1;
         _host.Step(100);
     }
 

@@ -4,7 +4,7 @@ namespace App;
 
 /// <summary>Command-line switches. A malformed or unknown one makes <see cref="Parse"/> throw with a one-line reason.</summary>
 public sealed record LaunchOptions(bool Headless, int? Frames, string? ScreenshotPath, string? Scene = null, bool GenerateModels = false,
-    bool Help = false)
+    bool Help = false, bool LogFrameRate = false)
 {
     public const string ScreenshotExtension = ".png";
 
@@ -17,6 +17,7 @@ public sealed record LaunchOptions(bool Headless, int? Frames, string? Screensho
           --screenshot PATH     write a frame to the PNG file PATH and exit (the first frame after the scene has
                                 finished building, or frame N of --frames); needs a window
           --scene NAME|INDEX    start in another registered scene ({string.Join(", ", scenes)}); the town by default
+          --fps                 log the frame rate once a second
           --generate-models     rewrite the model library under assets/ and exit
           --help                print this and exit
         """;
@@ -24,7 +25,7 @@ public sealed record LaunchOptions(bool Headless, int? Frames, string? Screensho
     /// <exception cref="ArgumentException">A switch is unknown, lacks its value or has a bad one.</exception>
     public static LaunchOptions Parse(string[] args)
     {
-        bool headless = false, generateModels = false, help = false;
+        bool headless = false, generateModels = false, help = false, fps = false;
         int? frames = null;
         string? screenshot = null, scene = null;
         for (int i = 0; i < args.Length; i++)
@@ -37,6 +38,9 @@ public sealed record LaunchOptions(bool Headless, int? Frames, string? Screensho
                     break;
                 case "--generate-models":
                     generateModels = true;
+                    break;
+                case "--fps":
+                    fps = true;
                     break;
                 case "--help" or "-h":
                     help = true;
@@ -59,7 +63,7 @@ public sealed record LaunchOptions(bool Headless, int? Frames, string? Screensho
                     throw new ArgumentException($"Unknown option '{option}'.");
             }
         }
-        return new LaunchOptions(headless, frames, screenshot, scene, generateModels, help);
+        return new LaunchOptions(headless, frames, screenshot, scene, generateModels, help, fps);
     }
 
     private static string ValueOf(string[] args, ref int i, string what)

@@ -6,10 +6,11 @@ using Game.Content.Scenes;
 namespace App;
 
 /// <summary>
-/// Starts the game in a window, in the town unless <c>--scene name-or-index</c> picks another registered scene.
+/// Starts the game in a window at the boot scene, which leads to the home menu, unless <c>--scene name-or-index</c>
+/// picks another registered scene (<c>--scene Town</c> goes straight into play).
 /// <c>--headless --frames N</c> runs N frames without a window; <c>--screenshot path</c> writes a frame to a PNG and
 /// exits (the frame given by <c>--frames</c>, else the first one after the scene's voxel build has finished);
-/// <c>--generate-models</c> writes the model library into the assets folder and exits; <c>--help</c> lists these.
+/// <c>--fps</c> logs the frame rate once a second; <c>--generate-models</c> writes the model library into the assets folder and exits; <c>--help</c> lists these.
 /// A command line that cannot be understood exits with <see cref="UsageExitCode"/>, a screenshot that could not be
 /// written with <see cref="FailedExitCode"/>.
 /// </summary>
@@ -75,6 +76,7 @@ public static class Program
     private static int RunHeadless(LaunchOptions options, int scene)
     {
         using var host = new HeadlessHost();
+        if (options.LogFrameRate) FrameRateLog.Register();
         LoadScene(scene);
         host.Step(options.Frames ?? 600);
         Log.Info($"Headless run finished after {Time.FrameCount} frames.");
@@ -91,6 +93,7 @@ public static class Program
             Log.Warning("The window could not be opened; running without one.");
             return RunHeadless(options, scene);
         }
+        if (options.LogFrameRate) FrameRateLog.Register();
         LoadScene(scene);
         if (options.ScreenshotPath != null)
             return TakeScreenshot(host, options, scene) ? 0 : FailedExitCode;
@@ -137,8 +140,8 @@ public static class Program
     }
 
     /// <summary>
-    /// The build index of the registered scene <paramref name="wanted"/> names (or numbers); the town when nothing is
-    /// asked for; null when no such scene is registered.
+    /// The build index of the registered scene <paramref name="wanted"/> names (or numbers); the boot scene when
+    /// nothing is asked for; null when no such scene is registered.
     /// </summary>
-    public static int? StartSceneIndex(string? wanted) => wanted is null ? GameScenes.TownIndex : GameScenes.Find(wanted);
+    public static int? StartSceneIndex(string? wanted) => wanted is null ? BootScene.BuildIndex : GameScenes.Find(wanted);
 }

@@ -25,6 +25,7 @@ internal static class BehaviourRegistry
     private static readonly PhaseList ApplicationListeners = new();
     private static readonly List<Behaviour> PendingStarts = new();
     private static Behaviour[] _startBuffer = new Behaviour[64];
+    private static bool _needsCompaction;
 
     public static void Add(Behaviour behaviour)
     {
@@ -84,9 +85,14 @@ internal static class BehaviourRegistry
         ApplicationListeners.ReleaseSnapshot();
     }
 
-    /// <summary>Drops destroyed behaviours; run once per frame after deferred destruction.</summary>
+    /// <summary>Something was destroyed this frame: the next compaction has work to do.</summary>
+    public static void MarkDestroyed() => _needsCompaction = true;
+
+    /// <summary>Drops destroyed behaviours; run once per frame after deferred destruction, when anything was destroyed.</summary>
     public static void Compact()
     {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
         Updaters.Compact();
         LateUpdaters.Compact();
         FixedUpdaters.Compact();
@@ -100,6 +106,7 @@ internal static class BehaviourRegistry
         FixedUpdaters.Clear();
         ApplicationListeners.Clear();
         PendingStarts.Clear();
+        _needsCompaction = false;
     }
 
     private static Callbacks CallbacksOf(Type type)

@@ -30,6 +30,9 @@ public static class FrameTask
     /// </summary>
     public static void Start(Func<Task> work) => EngineLoop.StartOnLoop(work).Forget();
 
+    /// <summary>As <see cref="Start"/>, handing back the task for callers that await it.</summary>
+    public static Task Run(Func<Task> work) => EngineLoop.StartOnLoop(work);
+
     /// <summary>Lets a task run on its own; a failure is logged, a cancellation is not.</summary>
     public static void Forget(this Task task)
     {

@@ -11,7 +11,11 @@ internal static class ObjectRegistry
 
     public static void AddComponent(Component component) => Components.Add(component);
 
-    public static void MarkDestroyed() => _needsCompaction = true;
+    public static void MarkDestroyed()
+    {
+        _needsCompaction = true;
+        BehaviourRegistry.MarkDestroyed();
+    }
 
     public static T? FindFirst<T>(bool includeInactive) where T : class
     {

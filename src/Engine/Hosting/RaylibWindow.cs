@@ -41,10 +41,31 @@ internal static class RaylibWindow
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         IsOpen = true;
+        FitToDisplay(width, height);
         GraphicsDevice.ContextOpened();
         DisplaySettings.WindowOpened();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
+    }
+
+    /// <summary>
+    /// Gives the window the asked size, shrunk to the monitor when it is larger (its edges, and the HUD drawn along
+    /// them, would be off the display), and keeps it on the display.
+    /// </summary>
+    public static void FitToDisplay(int width, int height)
+    {
+        if (!IsOpen)
+            return;
+        int monitor = Raylib.GetCurrentMonitor();
+        int displayWidth = Raylib.GetMonitorWidth(monitor), displayHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.Inside(width, height, displayWidth, displayHeight);
+        if ((w, h) != (width, height))
+            Log.Info($"A {width}x{height} window does not fit the {displayWidth}x{displayHeight} display; it opens at {w}x{h}.");
+        if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)
+            Raylib.SetWindowSize(w, h);
+        if ((w, h) != (width, height))
+            Raylib.SetWindowPosition(Math.Max(0, (displayWidth - w) / 2), Math.Max(0, (displayHeight - h) / 2));
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public static void Close()

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Rendering.Settings;
 using Raylib_cs;
 
 namespace Engine.Hosting;
@@ -27,11 +28,12 @@ public sealed class WindowHost : IDisposable
         bool resizable = true)
     {
         _ownsWindow = !RaylibWindow.IsOpen;
+        _title = title;
         IsOpen = RaylibWindow.Open(width, height, title, resizable);
         if (!IsOpen)
             return;
-        if (!_ownsWindow && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height))
-            Raylib.SetWindowSize(width, height);
+        if (!_ownsWindow)
+            RaylibWindow.FitToDisplay(width, height);
         Raylib.SetWindowMinSize(320, 180);
         Engine.Input.Input.SetBackend(new RaylibInputBackend());
         RegisterSystems();
@@ -94,6 +96,7 @@ public sealed class WindowHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        ScreenSleep.Stop();
         if (IsOpen && !EngineLoop.QuitRequested)
             EngineLoop.Quit();
         if (Engine.Input.Input.Backend is RaylibInputBackend)
@@ -105,6 +108,18 @@ public sealed class WindowHost : IDisposable
             RaylibWindow.Close();
         }
         IsOpen = false;
+    }
+
+    private readonly string _title;
+    private Engine.Mathematics.Vector2 _lastMouse;
+
+    // Keys, buttons, touches or a moving mouse all count as the player being there.
+    private bool InputSeen()
+    {
+        var mouse = Engine.Input.Input.MousePosition;
+        bool moved = mouse != _lastMouse;
+        _lastMouse = mouse;
+        return moved || Engine.Input.Input.AnyKey || Engine.Input.Input.TouchCount > 0;
     }
 
     private bool RunFrame()
@@ -125,6 +140,9 @@ public sealed class WindowHost : IDisposable
             dt = 0f;
         Raylib.BeginDrawing();
         EngineLoop.Tick(dt);
+        ScreenSleep.Tick(Raylib.GetFrameTime(), InputSeen(), () => new DesktopScreenSaverInhibitor(_title));
+        // A click that begins and ends while this long frame ran still reaches the next one.
+        Engine.Input.Input.Sample();
         TakeCaptures();
         Raylib.EndDrawing();
         FramesRun++;

@@ -17,6 +17,7 @@ public static class Input
     private static readonly bool[] KeysBefore = new bool[RawInputState.KeyCount];
     private static readonly bool[] ButtonsNow = new bool[3];
     private static readonly bool[] ButtonsBefore = new bool[3];
+    private static readonly Queue<bool>[] ButtonsToPlay = [new(), new(), new()];
     private static IInputBackend? _backend;
     private static bool _cursorLocked;
     private static bool _hasMouse;
@@ -59,12 +60,14 @@ public static class Input
         Raw.Clear();
         _backend?.Poll(Raw);
 
+        Array.Copy(ButtonsNow, ButtonsBefore, ButtonsNow.Length);
+        PlayBackButtons();
+        if (Raw.MouseButtonsAreFingers)
+            ContactsFollowButtons();
         TouchList.Update(Raw.Contacts, Raw.CancelTouches);
 
         Array.Copy(KeysNow, KeysBefore, KeysNow.Length);
         Array.Copy(Raw.Keys, KeysNow, KeysNow.Length);
-        Array.Copy(ButtonsNow, ButtonsBefore, ButtonsNow.Length);
-        Array.Copy(Raw.MouseButtons, ButtonsNow, ButtonsNow.Length);
 
         // The first frame has no previous position to measure movement from.
         MouseDelta = _hasMouse ? Raw.MousePosition - MousePosition : Vector2.Zero;
@@ -72,6 +75,47 @@ public static class Input
         MouseScrollDelta = Raw.MouseScrollDelta;
         _hasMouse = _backend != null;
         AnyKey = Array.IndexOf(KeysNow, true) >= 0 || Array.IndexOf(ButtonsNow, true) >= 0;
+    }
+
+    /// <summary>Lets the backend look at the platform's input between two frames' polls (the window host calls it mid-frame).</summary>
+    public static void Sample() => _backend?.Sample();
+
+    // Every press and release reaches the game in order, one change a frame: a click that came and went between two
+    // polls reads as held for one frame and released the next, so it still gives down, up and a click.
+    private static void PlayBackButtons()
+    {
+        for (int b = 0; b < ButtonsNow.Length; b++)
+        {
+            var queue = ButtonsToPlay[b];
+            for (int i = 0; i < Raw.MouseButtonTaps[b]; i++)
+            {
+                Enqueue(queue, b, true);
+                Enqueue(queue, b, false);
+            }
+            Enqueue(queue, b, Raw.MouseButtons[b]);
+            if (queue.Count > 0)
+                ButtonsNow[b] = queue.Dequeue();
+        }
+    }
+
+    private static void Enqueue(Queue<bool> queue, int button, bool held)
+    {
+        bool last = queue.Count > 0 ? queue.Last() : ButtonsNow[button];
+        if (held != last)
+            queue.Enqueue(held);
+    }
+
+    // The mouse's fingers are held exactly while their buttons play back as held; a held finger keeps its own position.
+    private static void ContactsFollowButtons()
+    {
+        for (int finger = 0; finger < 2; finger++)
+        {
+            int index = Raw.Contacts.FindIndex(c => c.Id == finger);
+            if (ButtonsNow[finger] && index < 0)
+                Raw.Contacts.Add(new RawContact(finger, Raw.MousePosition));
+            else if (!ButtonsNow[finger] && index >= 0)
+                Raw.Contacts.RemoveAt(index);
+        }
     }
 
     public static bool GetKey(KeyCode key) => KeysNow[(int)key];
@@ -115,6 +159,8 @@ public static class Input
         Array.Clear(KeysBefore);
         Array.Clear(ButtonsNow);
         Array.Clear(ButtonsBefore);
+        foreach (var queue in ButtonsToPlay)
+            queue.Clear();
         MousePosition = Vector2.Zero;
         MouseDelta = Vector2.Zero;
         MouseScrollDelta = Vector2.Zero;

@@ -19,6 +19,15 @@ public sealed class RawInputState
     /// <summary>Left, right, middle.</summary>
     public bool[] MouseButtons { get; } = new bool[3];
 
+    /// <summary>
+    /// Whole clicks of each button that began and ended since the last poll, so the held state never showed them
+    /// (a quick click on a slow frame). <see cref="Input"/> plays each back as a press and a release.
+    /// </summary>
+    public int[] MouseButtonTaps { get; } = new int[3];
+
+    /// <summary>The left and right buttons are fingers 0 and 1 (desktop): their contacts follow the buttons as played back.</summary>
+    public bool MouseButtonsAreFingers { get; set; }
+
     public bool[] Keys { get; } = new bool[KeyCount];
 
     /// <summary>Set for one frame when the platform takes the touches away (focus lost, system gesture).</summary>
@@ -29,6 +38,8 @@ public sealed class RawInputState
         Contacts.Clear();
         MouseScrollDelta = Vector2.Zero;
         Array.Clear(MouseButtons);
+        Array.Clear(MouseButtonTaps);
+        MouseButtonsAreFingers = false;
         Array.Clear(Keys);
         CancelTouches = false;
     }

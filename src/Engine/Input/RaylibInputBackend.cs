@@ -13,7 +13,22 @@ public sealed class RaylibInputBackend : IInputBackend
 {
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, KeyCode> KeyByRaylib = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private bool _wasFocused = true;
+    private readonly bool[] _heldAtPoll = new bool[3];
+    private readonly bool[] _heldSincePoll = new bool[3];
+    private readonly HashSet<KeyCode> _tappedSincePoll = new();
+    private Vector2 _scrollSincePoll;
+
+    // Raylib forgets its key queue and wheel movement when it reads the window's events, so they are kept here.
+    public void Sample()
+    {
+        KeepTappedKeys();
+        _scrollSincePoll += Wheel();
+        Raylib.PollInputEvents();
+        for (int b = 0; b < Buttons.Length; b++)
+            _heldSincePoll[b] |= Raylib.IsMouseButtonDown(Buttons[b]);
+    }
 
     public void Poll(RawInputState state)
     {
@@ -21,17 +36,26 @@ public sealed class RaylibInputBackend : IInputBackend
         var mouse = Raylib.GetMousePosition();
         var mouseBottomLeft = new Vector2(mouse.X, height - mouse.Y);
         state.MousePosition = mouseBottomLeft;
-        state.MouseScrollDelta = Raylib.GetMouseWheelMoveV();
-        state.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        state.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        state.MouseScrollDelta = _scrollSincePoll + Wheel();
+        _scrollSincePoll = Vector2.Zero;
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            bool held = Raylib.IsMouseButtonDown(Buttons[b]);
+            state.MouseButtons[b] = held;
+            // Held at a mid-frame look but up at both polls: a whole click fell between them.
+            if (!held && !_heldAtPoll[b] && _heldSincePoll[b])
+                state.MouseButtonTaps[b] = 1;
+            _heldAtPoll[b] = held;
+            _heldSincePoll[b] = false;
+        }
 
         foreach (var (key, raylibKey) in KeyMap)
             state.Keys[(int)key] = Raylib.IsKeyDown(raylibKey);
         // A key pressed and let go between two frames (a quick tap on a slow frame) still reads as down for one.
-        for (int raylibKey = Raylib.GetKeyPressed(); raylibKey != 0; raylibKey = Raylib.GetKeyPressed())
-            if (KeyByRaylib.TryGetValue((KeyboardKey)raylibKey, out var tapped))
-                state.Keys[(int)tapped] = true;
+        KeepTappedKeys();
+        foreach (var tapped in _tappedSincePoll)
+            state.Keys[(int)tapped] = true;
+        _tappedSincePoll.Clear();
 
         bool focused = Raylib.IsWindowFocused();
         state.CancelTouches = _wasFocused && !focused;
@@ -48,10 +72,21 @@ public sealed class RaylibInputBackend : IInputBackend
             return;
         }
 
-        if (state.MouseButtons[0])
-            state.Contacts.Add(new RawContact(0, mouseBottomLeft));
-        if (state.MouseButtons[1])
-            state.Contacts.Add(new RawContact(1, mouseBottomLeft));
+        // The buttons' fingers are added as the buttons play back, so a buffered click touches too.
+        state.MouseButtonsAreFingers = true;
+    }
+
+    private static Vector2 Wheel()
+    {
+        var wheel = Raylib.GetMouseWheelMoveV();
+        return new Vector2(wheel.X, wheel.Y);
+    }
+
+    private void KeepTappedKeys()
+    {
+        for (int raylibKey = Raylib.GetKeyPressed(); raylibKey != 0; raylibKey = Raylib.GetKeyPressed())
+            if (KeyByRaylib.TryGetValue((KeyboardKey)raylibKey, out var tapped))
+                _tappedSincePoll.Add(tapped);
     }
 
     public void SetCursorLocked(bool locked)

@@ -31,13 +31,13 @@ public sealed class TouchTracker
                 _suppressed.Add(t.FingerId);
                 _touches[i] = t with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Canceled };
             }
-            foreach (var c in contacts)
-                _suppressed.Add(c.Id);
+            for (int i = 0; i < contacts.Count; i++)
+                _suppressed.Add(contacts[i].Id);
             return;
         }
 
-        // A suppressed finger may touch again once it has lifted.
-        _suppressed.RemoveWhere(id => !ContainsId(contacts, id));
+        if (_suppressed.Count > 0)
+            ForgetLifted(contacts);
 
         for (int i = 0; i < _touches.Count; i++)
         {
@@ -54,8 +54,9 @@ public sealed class TouchTracker
             }
         }
 
-        foreach (var c in contacts)
+        for (int k = 0; k < contacts.Count; k++)
         {
+            var c = contacts[k];
             if (_suppressed.Contains(c.Id) || IndexOf(c.Id) >= 0)
                 continue;
             _touches.Add(new Touch(c.Id, c.Position, Vector2.Zero, TouchPhase.Began));
@@ -67,6 +68,10 @@ public sealed class TouchTracker
         _touches.Clear();
         _suppressed.Clear();
     }
+
+    // A suppressed finger may touch again once it has lifted. Apart, so the closure is only made when needed.
+    private void ForgetLifted(IReadOnlyList<RawContact> contacts) =>
+        _suppressed.RemoveWhere(id => !ContainsId(contacts, id));
 
     private int IndexOf(int fingerId)
     {

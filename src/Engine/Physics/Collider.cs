@@ -9,7 +9,7 @@ namespace Engine.Physics;
 /// Shape of an object for contacts and queries. A collider belongs to the nearest body in its
 /// object or above it (several colliders compound into one body); without one it is static.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     private bool m_enabled = true;
     private bool m_isTrigger;
@@ -19,6 +19,13 @@ public abstract class Collider : Component
     [NonSerialized] internal BodyLink? Link;
     [NonSerialized] internal BodyLink? StaticLink;
     [NonSerialized] internal bool Live;
+    [NonSerialized] private int m_slot = -1;
+
+    int ISlotted.Slot
+    {
+        get => m_slot;
+        set => m_slot = value;
+    }
     [NonSerialized] internal Matrix4x4 BuiltToBody;
     [NonSerialized] internal int SeenPose = -1;
     [NonSerialized] internal Transform? SeenParent;

@@ -3,24 +3,35 @@ using Engine.Mathematics;
 
 namespace Engine.Physics;
 
-/// <summary>A contact as one side sees it: the other collider and body, speeds and points.</summary>
+/// <summary>
+/// A contact as one side sees it: the other collider and body, speeds and points. The engine reuses these from one
+/// physics step to the next, so a callback copies what it wants to keep rather than the collision itself.
+/// </summary>
 public sealed class Collision
 {
-    private readonly ContactPoint[] m_contacts;
+    private ContactPoint[] m_contacts = Array.Empty<ContactPoint>();
+    private int m_count;
 
-    internal Collision(Collider thisCollider, Collider other, Vector3 relativeVelocity, Vector3 impulse, ContactPoint[] contacts)
+    internal Collision()
+    {
+    }
+
+    /// <summary>Takes a new contact; returns the point buffer to fill, at least <paramref name="points"/> long.</summary>
+    internal ContactPoint[] Reset(Collider thisCollider, Collider other, Vector3 relativeVelocity, Vector3 impulse, int points)
     {
         ThisCollider = thisCollider;
         Collider = other;
         RelativeVelocity = relativeVelocity;
         Impulse = impulse;
-        m_contacts = contacts;
+        if (m_contacts.Length < points) m_contacts = new ContactPoint[Math.Max(points, 4)];
+        m_count = points;
+        return m_contacts;
     }
 
     /// <summary>The collider that was hit (the other one).</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; } = null!;
 
-    internal Collider ThisCollider { get; }
+    internal Collider ThisCollider { get; private set; } = null!;
 
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
@@ -29,27 +40,32 @@ public sealed class Collision
     public Transform Transform => Rigidbody is { } body ? body.Transform : Collider.Transform;
 
     /// <summary>Velocity of the other side relative to this one, from before the step that made the contact.</summary>
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; private set; }
 
     /// <summary>Total impulse the solver applied to this side in the step.</summary>
-    public Vector3 Impulse { get; }
+    public Vector3 Impulse { get; private set; }
 
-    public int ContactCount => m_contacts.Length;
+    public int ContactCount => m_count;
 
-    public ContactPoint[] Contacts => (ContactPoint[])m_contacts.Clone();
+    /// <summary>A copy of the points (a new array each call; <see cref="GetContacts(ContactPoint[])"/> makes none).</summary>
+    public ContactPoint[] Contacts => m_contacts.AsSpan(0, m_count).ToArray();
 
-    public ContactPoint GetContact(int index) => m_contacts[index];
+    public ContactPoint GetContact(int index)
+    {
+        if ((uint)index >= (uint)m_count) throw new ArgumentOutOfRangeException(nameof(index));
+        return m_contacts[index];
+    }
 
     public int GetContacts(List<ContactPoint> into)
     {
         into.Clear();
-        into.AddRange(m_contacts);
-        return m_contacts.Length;
+        for (var i = 0; i < m_count; i++) into.Add(m_contacts[i]);
+        return m_count;
     }
 
     public int GetContacts(ContactPoint[] into)
     {
-        var n = Math.Min(into.Length, m_contacts.Length);
+        var n = Math.Min(into.Length, m_count);
         Array.Copy(m_contacts, into, n);
         return n;
     }

@@ -30,8 +30,19 @@ public sealed class PhysicsSettings
 
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Step on several threads.</summary>
+    /// <summary>Step on several threads (once enough bodies are awake, see <see cref="ThreadedStepBodyCount"/>).</summary>
     public bool MultiThreaded { get; set; } = true;
+
+    /// <summary>
+    /// Awake bodies from which a step is shared out among threads; below it, one thread is quicker than sharing out.
+    /// </summary>
+    public int ThreadedStepBodyCount { get; set; } = 64;
+
+    /// <summary>
+    /// Passes of continuous detection per step for bodies that use it (<see cref="CollisionDetectionMode"/>): each
+    /// pass finds contacts the last one's responses led to. One or two catch what a game needs.
+    /// </summary>
+    public int ContinuousPasses { get; set; } = 2;
 
     /// <summary>
     /// Solve in a fixed order, so the same scene built the same way steps to the same result run to run and

@@ -13,12 +13,14 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class PhysicsSystem : IEngineSystem, IDisposable
 {
-    private readonly List<Collider> m_colliders = new();
-    private readonly List<Rigidbody> m_bodies = new();
-    private readonly List<BodyLink> m_links = new();
+    private readonly SlotList<Collider> m_colliders = new();
+    private readonly SlotList<Rigidbody> m_bodies = new();
+    private readonly SlotList<BodyLink> m_links = new();
     private readonly List<BodyLink> m_dirty = new();
     private readonly List<Joint> m_joints = new();
     private readonly List<(int Depth, BodyLink Link)> m_written = new();
+    private readonly List<(int Depth, BodyLink Link)> m_sorting = new();
+    private int[] m_depthStarts = new int[8];
     private readonly PoseInterpolator m_interpolator = new();
     private bool m_flushing;
 
@@ -50,7 +52,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     public int BodyCount => m_bodies.Count;
 
     /// <summary>The colliders in the world; <see cref="ColliderListVersion"/> changes when one joins or leaves.</summary>
-    internal IReadOnlyList<Collider> Colliders => m_colliders;
+    internal IReadOnlyList<Collider> Colliders => m_colliders.Items;
 
     internal int ColliderListVersion { get; private set; }
 
@@ -70,10 +72,10 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
                 caps.Add((b, body.MaxAngularVelocity));
         }
 
-        m_interpolator.BeforeStep(m_bodies);
+        m_interpolator.BeforeStep(m_bodies.Items);
         World.Step(deltaTime, substeps, iterations, relaxation);
         WriteBack();
-        m_interpolator.AfterStep(m_bodies);
+        m_interpolator.AfterStep(m_bodies.Items);
         for (var i = m_joints.Count - 1; i >= 0; i--) m_joints[i].CheckBreak(deltaTime);
         Contacts.Dispatch();
     }
@@ -123,16 +125,26 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         var sorted = true;
         for (var i = 1; i < m_written.Count && sorted; i++) sorted = m_written[i - 1].Depth <= m_written[i].Depth;
         // A stable sort: bodies of one depth keep their order, so the write-back stays repeatable.
-        if (!sorted)
-        {
-            var ordered = m_written.Select((w, i) => (w.Depth, i, w.Link)).OrderBy(w => w.Depth).ThenBy(w => w.i).ToList();
-            m_written.Clear();
-            foreach (var (depth, _, link) in ordered) m_written.Add((depth, link));
-        }
+        if (!sorted) SortByDepth();
 
         foreach (var (_, link) in m_written) link.WriteToFrame();
         // A body below another one was moved along by its parent's write before its own: all are in place now.
         foreach (var (_, link) in m_written) link.MarkSeen();
+    }
+
+    // Counting sort on the (small) depths: stable, linear, and it reuses its buffers.
+    private void SortByDepth()
+    {
+        var maxDepth = 0;
+        foreach (var (depth, _) in m_written) maxDepth = Math.Max(maxDepth, depth);
+        if (m_depthStarts.Length < maxDepth + 2) m_depthStarts = new int[maxDepth + 2];
+        Array.Clear(m_depthStarts, 0, maxDepth + 2);
+        foreach (var (depth, _) in m_written) m_depthStarts[depth + 1]++;
+        for (var d = 1; d <= maxDepth + 1; d++) m_depthStarts[d] += m_depthStarts[d - 1];
+        m_sorting.Clear();
+        m_sorting.AddRange(m_written);
+        foreach (var w in m_sorting) m_written[m_depthStarts[w.Depth]++] = w;
+        m_sorting.Clear();
     }
 
     private static int Depth(Transform t)
@@ -160,8 +172,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         try
         {
             foreach (var c in m_colliders) CheckCollider(c);
-            for (var i = 0; i < m_dirty.Count; i++) Rebuild(m_dirty[i]);
-            m_dirty.Clear();
+            RebuildQueued();
             foreach (var link in m_links)
                 if (link.Frame.PoseVersion != link.SeenPose && !link.Frame.IsDestroyed)
                 {
@@ -186,8 +197,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         m_flushing = true;
         try
         {
-            for (var i = 0; i < m_dirty.Count; i++) Rebuild(m_dirty[i]);
-            m_dirty.Clear();
+            RebuildQueued();
         }
         finally
         {
@@ -238,6 +248,19 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         return true;
     }
 
+    private void RebuildQueued()
+    {
+        // Rebuilding may queue more links; they are taken in the same pass.
+        for (var i = 0; i < m_dirty.Count; i++)
+        {
+            var link = m_dirty[i];
+            Rebuild(link);
+            link.Queued = false;
+        }
+
+        m_dirty.Clear();
+    }
+
     private void Rebuild(BodyLink link)
     {
         if (!link.Dirty || link.Handle.Removed) return;
@@ -277,7 +300,9 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     {
         if (link == null || link.Handle.Removed) return;
         if (!link.Dirty) link.Dirty = true;
-        if (!m_dirty.Contains(link)) m_dirty.Add(link);
+        if (link.Queued) return;
+        link.Queued = true;
+        m_dirty.Add(link);
     }
 
     // ---- colliders ----------------------------------------------------------------------------------
@@ -361,8 +386,8 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
 
     private void RemoveLink(BodyLink link)
     {
+        // A queued link stays queued: the rebuild passes over removed bodies.
         m_links.Remove(link);
-        m_dirty.Remove(link);
         World.RemoveBody(link.Handle);
     }
 
@@ -425,6 +450,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         m_colliders.Clear();
         m_bodies.Clear();
         m_links.Clear();
+        foreach (var link in m_dirty) link.Queued = false;
         m_dirty.Clear();
         foreach (var j in m_joints.ToArray()) j.Forget();
         m_joints.Clear();

@@ -11,7 +11,7 @@ namespace Engine.Physics;
 /// writes to the transform take effect at the next physics step, and after each step the transform
 /// gets the body's pose. Forces added between steps add up and act once, in the next step.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ISlotted
 {
     private float m_mass = 1f;
     private float m_drag;
@@ -20,7 +20,8 @@ public sealed class Rigidbody : Component
     private bool m_isKinematic;
     private RigidbodyConstraints m_constraints;
     private RigidbodyInterpolation m_interpolation;
-    private CollisionDetectionMode m_collisionDetectionMode;
+    // Bodies stop at surfaces unless marked discrete; the game marks its many small pieces so.
+    private CollisionDetectionMode m_collisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
     private Vector3 m_centerOfMass;
     private bool m_customCenterOfMass;
     private float m_maxAngularVelocity = 7f;
@@ -32,6 +33,13 @@ public sealed class Rigidbody : Component
 
     [NonSerialized] internal BodyLink? Link;
     [NonSerialized] internal bool Live;
+    [NonSerialized] private int m_slot = -1;
+
+    int ISlotted.Slot
+    {
+        get => m_slot;
+        set => m_slot = value;
+    }
     [NonSerialized] private Vector3 m_velocity;
     [NonSerialized] private Vector3 m_angularVelocity;
     // Set while no dynamic body could take them yet; applied once, when it exists.
@@ -440,6 +448,7 @@ public sealed class Rigidbody : Component
             m_dampedBody = b;
         }
         MovedKinematically = false;
+        Link!.ApplyContinuous();
         var sleep = MathF.Sqrt(2f * m_sleepThreshold);
         if (b.DeactivationThreshold != (sleep, sleep)) b.DeactivationThreshold = (sleep, sleep);
 

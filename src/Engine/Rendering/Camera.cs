@@ -71,6 +71,9 @@ public sealed class Camera : Behaviour
     public bool AllowMSAA { get; set; } = true;
     public bool AllowDynamicResolution { get; set; }
 
+    /// <summary>Whether the post-processing effects (bloom) apply to what this camera draws.</summary>
+    public bool RenderPostProcessing { get; set; } = true;
+
     /// <summary>World to camera space, left-handed with +Z forward (the world's own handedness).</summary>
     public Matrix4x4 WorldToCameraMatrix => View.WorldToCamera;
     public Matrix4x4 CameraToWorldMatrix => View.CameraToWorld;

@@ -30,8 +30,15 @@ internal sealed unsafe class GpuMesh : IDisposable
         return gpu;
     }
 
-    public void DrawSubmesh(int submesh)
+    public void DrawSubmesh(int submesh) => DrawSubmesh(submesh, 0, int.MaxValue);
+
+    /// <summary>
+    /// Draws <paramref name="count"/> of the submesh's indices from <paramref name="start"/> (whole triangles), in
+    /// whichever pieces they landed.
+    /// </summary>
+    public void DrawSubmesh(int submesh, int start, int count)
     {
+        long end = (long)start + count;
         foreach (Piece piece in _pieces)
         {
             bool bound = false;
@@ -39,12 +46,18 @@ internal sealed unsafe class GpuMesh : IDisposable
             {
                 if (range.Submesh != submesh)
                     continue;
+                long from = Math.Max(start, range.SourceStart);
+                long to = Math.Min(end, (long)range.SourceStart + range.Count);
+                if (to <= from)
+                    continue;
                 if (!bound)
                 {
                     Rlgl.EnableVertexArray(piece.Vao);
                     bound = true;
                 }
-                Rlgl.DrawVertexArrayElements(range.Start, range.Count, null);
+                int n = (int)(to - from);
+                Rlgl.DrawVertexArrayElements(range.Start + (int)(from - range.SourceStart), n, null);
+                RenderStats.Count(n / 3);
             }
         }
         Rlgl.DisableVertexArray();

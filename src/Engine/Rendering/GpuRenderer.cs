@@ -66,7 +66,8 @@ internal sealed class GpuRenderer : IDisposable
         _shader.SetFrame(projection.Position, lighting);
     }
 
-    public void Draw(GpuMesh mesh, int submesh, in Matrix4x4 model, in Surface surface, bool receiveShadows = true)
+    public void Draw(GpuMesh mesh, int submesh, in Matrix4x4 model, in Surface surface, bool receiveShadows = true,
+        int indexStart = 0, int indexCount = int.MaxValue)
     {
         if (!_inPass || _shader == null || mesh.PieceCount == 0)
             return;
@@ -81,7 +82,7 @@ internal sealed class GpuRenderer : IDisposable
         uint texture = surface.Texture is { } t && Core.EngineObject.IsAlive(t) ? t.GetGpuId() : 0;
         _shader.SetObject(_projection.ViewProjection, model, surface.Color, surface.Overwrite, surface.Alpha, texture,
             surface.UvTransform, receiveShadows);
-        mesh.DrawSubmesh(submesh);
+        mesh.DrawSubmesh(submesh, indexStart, indexCount);
         if (surface.Transparent)
             Rlgl.EnableDepthMask();
         if (surface.DoubleSided)

@@ -21,6 +21,7 @@ public sealed class Mesh : EngineObject
     private Vector2[] _uv0 = Array.Empty<Vector2>();
     private Vector2[] _uv1 = Array.Empty<Vector2>();
     private readonly List<int[]> _submeshes = new() { Array.Empty<int>() };
+    private MeshIndexRange[] _indexRanges = Array.Empty<MeshIndexRange>();
     private IndexFormat _indexFormat = IndexFormat.UInt16;
     private Bounds _bounds;
     private bool _boundsDirty;
@@ -102,12 +103,20 @@ public sealed class Mesh : EngineObject
         }
     }
 
+    /// <summary>
+    /// Named stretches of submesh 0's indices, as the mesh's maker grouped them (voxel meshes: one per face
+    /// direction, so a renderer may skip the groups that face away); empty when the mesh has no such grouping.
+    /// Any later change of the triangles drops them.
+    /// </summary>
+    public IReadOnlyList<MeshIndexRange> IndexRanges => _indexRanges;
+
     public int SubMeshCount
     {
         get => _submeshes.Count;
         set
         {
             int count = Math.Max(value, 0);
+            _indexRanges = Array.Empty<MeshIndexRange>();
             while (_submeshes.Count > count)
                 _submeshes.RemoveAt(_submeshes.Count - 1);
             while (_submeshes.Count < count)
@@ -201,6 +210,7 @@ public sealed class Mesh : EngineObject
         while (_submeshes.Count <= submesh)
             _submeshes.Add(Array.Empty<int>());
         _submeshes[submesh] = data;
+        _indexRanges = Array.Empty<MeshIndexRange>();
         if (calculateBounds)
             _boundsDirty = true;
         Touch();
@@ -282,8 +292,8 @@ public sealed class Mesh : EngineObject
     public void GetTriangles(List<int> into, int submesh) => Fill(into, GetIndices(submesh));
 
     /// <summary>
-    /// Takes the arrays of <paramref name="data"/> as this mesh's positions, normals, colours and its one
-    /// submesh of triangles, without copying them; the bounds and index format come with the data.
+    /// Takes the arrays of <paramref name="data"/> as this mesh's positions, normals, colours, uvs and its one
+    /// submesh of triangles, without copying them; the bounds, index format and index ranges come with the data.
     /// Indices outside the vertices leave the submesh empty, as with <see cref="SetTriangles(IReadOnlyList{int}?, int, bool)"/>.
     /// </summary>
     public void ApplyMeshData(MeshData data)
@@ -292,16 +302,18 @@ public sealed class Mesh : EngineObject
         _normals = data.Normals;
         _colors = data.Colors;
         _tangents = Array.Empty<Vector4>();
-        _uv0 = Array.Empty<Vector2>();
+        _uv0 = data.Uv0 ?? Array.Empty<Vector2>();
         _uv1 = Array.Empty<Vector2>();
         var indices = data.Indices;
-        if (!ValidTriangles(indices, out string? problem))
+        string? problem = null;
+        if (!data.IndicesInRange && !ValidTriangles(indices, out problem))
         {
             Log.Error($"Mesh '{Name}': {problem}; its triangles were left out.");
             indices = Array.Empty<int>();
         }
         _submeshes.Clear();
         _submeshes.Add(indices);
+        _indexRanges = ValidRanges(data.IndexRanges, indices.Length);
         _indexFormat = data.IndexFormat;
         CheckIndexFormat();
         _bounds = data.Bounds;
@@ -320,6 +332,7 @@ public sealed class Mesh : EngineObject
         _uv1 = Array.Empty<Vector2>();
         _submeshes.Clear();
         _submeshes.Add(Array.Empty<int>());
+        _indexRanges = Array.Empty<MeshIndexRange>();
         _bounds = default;
         _boundsDirty = false;
         Touch();
@@ -416,6 +429,7 @@ public sealed class Mesh : EngineObject
             _uv0 = (Vector2[])_uv0.Clone(),
             _uv1 = (Vector2[])_uv1.Clone(),
             _indexFormat = _indexFormat,
+            _indexRanges = (MeshIndexRange[])_indexRanges.Clone(),
             _bounds = _bounds,
             _boundsDirty = _boundsDirty,
         };
@@ -453,6 +467,18 @@ public sealed class Mesh : EngineObject
 
     private void Touch() => _version++;
 
+    private MeshChunks? _chunks;
+    private int _chunksVersion = -1;
+
+    /// <summary>The mesh cut into culling runs (see <see cref="MeshChunks"/>), remade after a change; null when drawn whole.</summary>
+    internal MeshChunks? GetChunks()
+    {
+        if (_chunksVersion == _version) return _chunks;
+        _chunks = MeshChunks.Build(this, _indexRanges);
+        _chunksVersion = _version;
+        return _chunks;
+    }
+
     // Vertices may have shrunk after the triangles were set; triangles that point past them are not drawn.
     private IReadOnlyList<int[]> DrawableSubmeshes()
     {
@@ -472,6 +498,18 @@ public sealed class Mesh : EngineObject
             Log.Warning($"Mesh '{Name}': submesh {s} refers to vertices past the {count} it has; those triangles are not drawn.");
         }
         return cleaned ?? (IReadOnlyList<int[]>)_submeshes;
+    }
+
+    private MeshIndexRange[] ValidRanges(MeshIndexRange[]? ranges, int indexCount)
+    {
+        if (ranges is null || ranges.Length == 0) return Array.Empty<MeshIndexRange>();
+        foreach (var r in ranges)
+            if (r.Start < 0 || r.Count < 0 || r.Start + r.Count > indexCount)
+            {
+                Log.Warning($"Mesh '{Name}': index range {r.Start}+{r.Count} lies outside its {indexCount} indices; the ranges were dropped.");
+                return Array.Empty<MeshIndexRange>();
+            }
+        return ranges;
     }
 
     private bool ValidTriangles(int[] data, out string? problem)

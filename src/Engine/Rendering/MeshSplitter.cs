@@ -33,7 +33,7 @@ internal static class MeshSplitter
             for (int i = 0; i < indices.Length; i++)
                 packed[at + i] = (ushort)indices[i];
             if (indices.Length > 0)
-                ranges.Add(new MeshPieceRange(s, at, indices.Length));
+                ranges.Add(new MeshPieceRange(s, at, indices.Length, 0));
             at += indices.Length;
         }
         return new MeshPiece(null, packed, ranges.ToArray());
@@ -49,12 +49,15 @@ internal static class MeshSplitter
         var indices = new List<ushort>();
         var ranges = new List<MeshPieceRange>();
         int rangeStart = 0;
+        // Where in its submesh the open range's first index came from.
+        int sourceStart = 0, source = 0;
 
         void CloseRange(int submesh)
         {
             if (indices.Count > rangeStart)
-                ranges.Add(new MeshPieceRange(submesh, rangeStart, indices.Count - rangeStart));
+                ranges.Add(new MeshPieceRange(submesh, rangeStart, indices.Count - rangeStart, sourceStart));
             rangeStart = indices.Count;
+            sourceStart = source;
         }
 
         void ClosePiece(int submesh)
@@ -73,11 +76,13 @@ internal static class MeshSplitter
         for (int s = 0; s < submeshIndices.Count; s++)
         {
             int[] tris = submeshIndices[s];
+            source = sourceStart = 0;
             for (int t = 0; t + 2 < tris.Length; t += 3)
             {
                 int fresh = (local[tris[t]] < 0 ? 1 : 0) + (local[tris[t + 1]] < 0 ? 1 : 0) + (local[tris[t + 2]] < 0 ? 1 : 0);
                 if (map.Count + fresh > maxPieceVertices)
                     ClosePiece(s);
+                source = t + 3;
                 for (int k = 0; k < 3; k++)
                 {
                     int v = tris[t + k];

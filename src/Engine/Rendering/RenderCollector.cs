@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Gathers what one camera draws. Renderers add their submeshes; the collector resolves surfaces, skips what lies
-/// outside the view and orders the result: opaque by queue, transparent by queue then far to near.
+/// outside the view and orders the result: opaque by queue then near to far, transparent by queue then far to near.
 /// </summary>
 internal sealed class RenderCollector
 {
@@ -37,7 +37,7 @@ internal sealed class RenderCollector
 
     /// <summary>Queues one submesh; a null material draws with the engine's grey default.</summary>
     public void Add(Mesh mesh, int submesh, in Matrix4x4 model, Material? material, MaterialPropertyBlock? block,
-        bool receiveShadows = true)
+        bool receiveShadows = true, int indexStart = 0, int indexCount = int.MaxValue, Bounds? worldBounds = null)
     {
         if (submesh < 0 || submesh >= mesh.SubMeshCount || mesh.VertexCount == 0)
             return;
@@ -45,17 +45,27 @@ internal sealed class RenderCollector
         // See-through surfaces let the sun through.
         if (ForShadows && surface.Transparent)
             return;
-        float depth = Vector3.Dot(model.GetPosition() - _view.Position, _view.Rotation * Vector3.Forward);
-        var item = new DrawItem(mesh, submesh, model, surface, depth, _sequence++, receiveShadows);
+        Vector3 forward = _view.Rotation * Vector3.Forward;
+        float depth = Vector3.Dot(model.GetPosition() - _view.Position, forward);
+        // Opaque draws sort by their nearest point: a large object's origin says little about what it covers.
+        if (worldBounds is { } b && !surface.Transparent)
+        {
+            Vector3 e = b.Extents;
+            depth = Vector3.Dot(b.Center - _view.Position, forward) -
+                    (MathF.Abs(forward.X) * e.X + MathF.Abs(forward.Y) * e.Y + MathF.Abs(forward.Z) * e.Z);
+        }
+        var item = new DrawItem(mesh, submesh, model, surface, depth, _sequence++, receiveShadows, indexStart, indexCount);
         (surface.Transparent ? _transparent : _opaque).Add(item);
     }
 
     public void Sort()
     {
-        _opaque.Sort((a, b) => a.Surface.Queue != b.Surface.Queue
+        // Opaque near to far within a queue: the depth test then throws away what lies behind before it is shaded,
+        // which is most of a software rasteriser's frame.
+        _opaque.Sort(static (a, b) => a.Surface.Queue != b.Surface.Queue
             ? a.Surface.Queue.CompareTo(b.Surface.Queue)
-            : a.Sequence.CompareTo(b.Sequence));
-        _transparent.Sort((a, b) => a.Surface.Queue != b.Surface.Queue
+            : a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence));
+        _transparent.Sort(static (a, b) => a.Surface.Queue != b.Surface.Queue
             ? a.Surface.Queue.CompareTo(b.Surface.Queue)
             : b.Depth != a.Depth ? b.Depth.CompareTo(a.Depth) : a.Sequence.CompareTo(b.Sequence));
     }

@@ -28,6 +28,7 @@ public sealed class RenderSystem : IEngineSystem
         if (!GraphicsDevice.IsReady || gpu == null)
             return;
         GraphicsDevice.FreeOrphans();
+        RenderStats.BeginFrame();
         foreach (Renderer r in RenderRegistry.Renderers)
             r.IsVisible = false;
 
@@ -42,6 +43,8 @@ public sealed class RenderSystem : IEngineSystem
 
         // Bloom and a reduced resolution need the cameras drawn off screen first; the UI is drawn after, full size.
         Settings.BloomEffect? bloom = Settings.PostProcessVolume.ActiveBloom();
+        if (bloom != null && !AnyRendersPostProcessing(_cameras))
+            bloom = null;
         float scale = Settings.QualitySettings.ResolutionScale;
         PostProcessPass? post = bloom != null || scale < 1f ? gpu.PostProcess : null;
         int width = Math.Max(1, (int)MathF.Round(Screen.Width * scale));
@@ -58,6 +61,14 @@ public sealed class RenderSystem : IEngineSystem
         if (offscreen)
             post!.End(Screen.Width, Screen.Height, bloom?.Threshold ?? 1f, bloom?.Intensity ?? 0f);
         DrawOverlays();
+        RenderStats.EndFrame();
+    }
+
+    private static bool AnyRendersPostProcessing(List<Camera> cameras)
+    {
+        foreach (var camera in cameras)
+            if (camera.RenderPostProcessing) return true;
+        return false;
     }
 
     public void Reset()
@@ -114,7 +125,7 @@ public sealed class RenderSystem : IEngineSystem
         {
             GpuMesh? mesh = item.Mesh.GetGpuMesh();
             if (mesh != null)
-                gpu.Draw(mesh, item.Submesh, item.Model, item.Surface, item.ReceiveShadows);
+                gpu.Draw(mesh, item.Submesh, item.Model, item.Surface, item.ReceiveShadows, item.IndexStart, item.IndexCount);
         }
     }
 

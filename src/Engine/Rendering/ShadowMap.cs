@@ -126,7 +126,7 @@ internal sealed class ShadowMap : IDisposable
             if (mesh == null || mesh.PieceCount == 0)
                 continue;
             Rlgl.SetUniformMatrix(_mvp, RaylibMatrix.From(light.ViewProjection * item.Model));
-            mesh.DrawSubmesh(item.Submesh);
+            mesh.DrawSubmesh(item.Submesh, item.IndexStart, item.IndexCount);
         }
         Rlgl.DisableShader();
         Rlgl.DisableFramebuffer();

@@ -23,6 +23,8 @@ public class Canvas : UIBehaviour
     /// <summary>Layout resolution; zero keeps <see cref="ScaleFactor"/> as set.</summary>
     public Vector2 ReferenceResolution { get; set; } = Vector2.Zero;
 
+    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+
     /// <summary>0 scales by the width ratio, 1 by the height ratio, between blends them logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
@@ -59,8 +61,13 @@ public class Canvas : UIBehaviour
         var reference = ReferenceResolution;
         if (reference.X <= 0f || reference.Y <= 0f)
             return _scaleFactor;
-        float logW = MathF.Log2(screenWidth / reference.X);
-        float logH = MathF.Log2(screenHeight / reference.Y);
+        float ratioW = screenWidth / reference.X, ratioH = screenHeight / reference.Y;
+        if (ScreenMatchMode == ScreenMatchMode.Expand)
+            return Math.Min(ratioW, ratioH);
+        if (ScreenMatchMode == ScreenMatchMode.Shrink)
+            return Math.Max(ratioW, ratioH);
+        float logW = MathF.Log2(ratioW);
+        float logH = MathF.Log2(ratioH);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logW + (logH - logW) * match);
     }
@@ -101,9 +108,10 @@ public class Canvas : UIBehaviour
     protected override void OnDestroy() => Active.Remove(this);
 
     /// <summary>Root canvases in drawing order: sorting order, then the order they were enabled.</summary>
-    internal static List<Canvas> RootsInDrawOrder()
+    /// <summary>The enabled root canvases by sorting order, into the caller's list (cleared first).</summary>
+    internal static List<Canvas> RootsInDrawOrder(List<Canvas> roots)
     {
-        var roots = new List<Canvas>();
+        roots.Clear();
         foreach (var c in Active)
             if (EngineObject.IsAlive(c) && c.IsActiveAndEnabled && c.IsRootCanvas)
                 roots.Add(c);

@@ -9,9 +9,11 @@ namespace Engine.UI;
 /// </summary>
 internal static class CanvasUpdater
 {
+    private static readonly List<Canvas> Roots = new();
+
     public static void UpdateAll()
     {
-        foreach (var canvas in Canvas.RootsInDrawOrder())
+        foreach (var canvas in Canvas.RootsInDrawOrder(Roots))
         {
             try
             {

@@ -5,11 +5,13 @@ namespace Engine.UI;
 /// <summary>Finds the graphics under a screen point, topmost first, honouring canvas groups and clipping.</summary>
 internal static class UIRaycaster
 {
+    private static readonly List<UIDrawItem> Items = new();
+
     public static void RaycastAll(Vector2 screenPosition, List<RaycastResult> results)
     {
         results.Clear();
         CanvasUpdater.UpdateAll();
-        var items = UITreeWalker.Collect();
+        var items = UITreeWalker.Collect(Items);
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
@@ -33,5 +35,7 @@ internal static class UIRaycaster
                 Tag = go.Tag,
             });
         }
+        // The graphics are not held on to between raycasts.
+        items.Clear();
     }
 }

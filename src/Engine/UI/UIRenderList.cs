@@ -10,12 +10,13 @@ namespace Engine.UI;
 public static class UIRenderList
 {
     private static readonly UIMesh Scratch = new();
+    private static readonly List<UIDrawItem> Items = new();
 
     public static List<UIDrawBatch> Build()
     {
         CanvasUpdater.UpdateAll();
         var batches = new List<UIDrawBatch>();
-        foreach (var item in UITreeWalker.Collect())
+        foreach (var item in UITreeWalker.Collect(Items))
         {
             var g = item.Graphic;
             if (item.Alpha <= 0f)
@@ -31,6 +32,7 @@ public static class UIRenderList
                 Log.Exception(e, $"Building the UI geometry of '{g.Name}'");
             }
         }
+        Items.Clear();
         return batches;
     }
 

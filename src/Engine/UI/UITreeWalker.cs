@@ -10,11 +10,15 @@ namespace Engine.UI;
 /// </summary>
 internal static class UITreeWalker
 {
-    public static List<UIDrawItem> Collect()
+    private static readonly List<Canvas> Roots = new();
+
+    /// <summary>Fills <paramref name="items"/> (cleared first); callers keep their own list, reused frame to frame.</summary>
+    public static List<UIDrawItem> Collect(List<UIDrawItem> items)
     {
-        var items = new List<UIDrawItem>();
-        foreach (var canvas in Canvas.RootsInDrawOrder())
+        items.Clear();
+        foreach (var canvas in Canvas.RootsInDrawOrder(Roots))
             Walk(canvas.Transform, canvas, 1f, true, null, items);
+        Roots.Clear();
         return items;
     }
 

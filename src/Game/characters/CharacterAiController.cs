@@ -64,7 +64,8 @@ public class CharacterAiController : Actor
     {
         _candidates.Clear();
         var here = Transform.Position;
-        var list = SpawnObjectManager.Instance?.SpawnedCharacters;
+        // Exists() first: a scene without these managers must not be searched for them every frame.
+        var list = SpawnObjectManager.Exists() ? SpawnObjectManager.Instance?.SpawnedCharacters : null;
         if (list != null)
         {
             foreach (var entry in list)
@@ -76,7 +77,7 @@ public class CharacterAiController : Actor
             }
         }
 
-        if (CameraFreelookController.Instance is { } rig && rig.GetComponent<Actor>() is { } player && player.isAlive() &&
+        if (CameraFreelookController.Exists() && CameraFreelookController.Instance is { } rig && rig.GetComponent<Actor>() is { } player && player.isAlive() &&
             player.GameObject.ActiveInHierarchy && player.TeamIndex != TeamIndex)
             _candidates.Add((player, Vector3.Distance(here, player.Transform.Position)));
 
@@ -157,7 +158,7 @@ public class CharacterAiController : Actor
     /// <summary>The body was put down somewhere else (a get-up, a drop): the agent carries on from there.</summary>
     public void PlaceAgentAt(Vector3 position)
     {
-        if (agent != null && agent.Enabled) agent.Warp(position);
-        else Transform.Position = position;
+        // Off the walkable surface the agent cannot go there; the body still stands where it was put.
+        if (agent == null || !agent.Enabled || !agent.Warp(position)) Transform.Position = position;
     }
 }

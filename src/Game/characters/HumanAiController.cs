@@ -143,6 +143,16 @@ public class HumanAiController : CharacterAiController
         return true;
     }
 
+    /// <summary>Counts the time spent at the goal (within 0.5); true, and the count cleared, once it passes <paramref name="interval"/>.</summary>
+    public bool WaitedAtGoal(ref float waited, float interval)
+    {
+        if (AgentRemainingDistance >= 0.5f) return false;
+        waited += Time.DeltaTime;
+        if (waited <= interval) return false;
+        waited = 0f;
+        return true;
+    }
+
     protected override void LateUpdate()
     {
         if (_ended) return;

@@ -41,11 +41,7 @@ public class HumanAutoState : AIState
         var c = humanController!;
         if (!c.AgentOnMesh) return;
         if (c.PickUpWeapon(ref deltaChange, straightLine: false)) return;
-        if (c.AgentRemainingDistance >= 0.5f) return;
-        deltaChangeChaseTime += Engine.Core.Time.DeltaTime;
-        if (deltaChangeChaseTime <= chaseChangePositionTime) return;
-        deltaChangeChaseTime = 0f;
-        ChangeChasePosition();
+        if (c.WaitedAtGoal(ref deltaChangeChaseTime, chaseChangePositionTime)) ChangeChasePosition();
     }
 
     public override void ExitState(CharacterAiController controller)

@@ -30,11 +30,7 @@ public class HumanChaseState : AIState
             return;
         }
 
-        if (c.AgentRemainingDistance >= 0.5f) return;
-        deltaChangeChaseTime += Time.DeltaTime;
-        if (deltaChangeChaseTime <= chaseChangePositionTime) return;
-        deltaChangeChaseTime = 0f;
-        ChangeChasePosition();
+        if (c.WaitedAtGoal(ref deltaChangeChaseTime, chaseChangePositionTime)) ChangeChasePosition();
     }
 
     public void ChangeChasePosition()

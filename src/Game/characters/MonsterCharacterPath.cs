@@ -51,13 +51,7 @@ public class MonsterCharacterPath : ActiveBody
         if (Controller != null) Controller.Death();
     }
 
-    public void AutoDestruction()
-    {
-        AutoDestructionDuration = EngineRandom.Range(5f, 10f);
-        isAutoDestruction = true;
-        var owner = voxelObject != null ? voxelObject.GameObject : GameObject;
-        cols = owner.GetComponentInChildren<Collider>();
-    }
+    public void AutoDestruction() => BodyPartBurn.Begin(this, out isAutoDestruction, out AutoDestructionDuration, out cols);
 
     protected override void Update() =>
         BodyPartBurn.Step(this, ref isAutoDestruction, ref deltaAutoDestructionTime, ref AutoDestructionDuration, cols, Time.DeltaTime);

@@ -107,6 +107,7 @@ public partial class RagdollDrag : MonoBehaviour, IRagdollCollisionReceiver
             dragger.isFreeze = false;
         }
 
+        SettleOnGround();
         if (m_characterController != null) m_characterController.Enabled = false;
         isControlling = false;
         BodyAnimator?.SetBool("IsControlling", false);
@@ -153,6 +154,26 @@ public partial class RagdollDrag : MonoBehaviour, IRagdollCollisionReceiver
         if (animator.GetBool("Dragging")) return;
         animator.SetBool("Dragging", true);
         animator.CrossFade("Falling", 0.25f, 0);
+    }
+
+    /// <summary>How far below its feet a new body looks for the ground it stands on (spawns drop it from above).</summary>
+    public const float SettleReach = 3f;
+
+    /// <summary>A body spawned above the ground stands on it, not in the air.</summary>
+    private void SettleOnGround()
+    {
+        var best = float.PositiveInfinity;
+        var feet = Transform.Position;
+        foreach (var hit in Physics.RaycastAll(feet + Vector3.Up * 0.5f, Vector3.Down, SettleReach + 0.5f, GroundMaskForGetup, QueryTriggerInteraction.Ignore))
+        {
+            if (hit.Collider == null || hit.Collider.GetComponent<PhysicalBone>() != null || hit.Distance >= best) continue;
+            best = hit.Distance;
+            feet = hit.Point;
+        }
+
+        if (best == float.PositiveInfinity) return;
+        if (AiControler != null) AiControler.PlaceAgentAt(feet);
+        else Transform.Position = feet;
     }
 
     /// <summary>Gets a lying, still body on ground back on its feet once it has lain so long enough.</summary>

@@ -62,13 +62,7 @@ public class VoxelCharacterPath : ActiveBody
         if (requireForAlive && ragdollController != null) ragdollController.CharatcerDeath();
     }
 
-    public void AutoDestruction()
-    {
-        AutoDestructionDuration = EngineRandom.Range(5f, 10f);
-        isAutoDestruction = true;
-        var owner = voxelObject != null ? voxelObject.GameObject : GameObject;
-        cols = owner.GetComponentInChildren<Collider>();
-    }
+    public void AutoDestruction() => BodyPartBurn.Begin(this, out isAutoDestruction, out AutoDestructionDuration, out cols);
 
     protected override void FixedUpdate() =>
         BodyPartBurn.Step(this, ref isAutoDestruction, ref deltaAutoDestructionTime, ref AutoDestructionDuration, cols, Time.FixedDeltaTime);

@@ -28,6 +28,13 @@ public class PlayerController
 
     private const float SpeedOffset = 0.1f;
 
+    /// <summary>
+    /// The frame time the look and fly factors were tuned at (60 frames a second). A drag is already this
+    /// frame's movement, so it is scaled by this constant rather than the measured frame time: the same drag
+    /// turns the same angle at any frame rate.
+    /// </summary>
+    public const float TunedFrameTime = 1f / 60f;
+
     public virtual void Enter(CameraFreelookController controller) { }
 
     public virtual void Update(CameraFreelookController controller) { }
@@ -84,7 +91,7 @@ public class PlayerController
     {
         var listener = ScreenDragListener.Instance;
         if (listener == null) return;
-        float dt = Time.DeltaTime;
+        const float dt = TunedFrameTime;
         var drag = listener.deltaDrag;
         var sensitivity = listener.m_Sensitivity;
         m_HorizontalRot = dt * (drag.X * sensitivity.X) * listener.invertX * RotationSpeed;

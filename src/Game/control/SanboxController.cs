@@ -2,8 +2,8 @@ using Engine.Core;
 using Engine.Mathematics;
 
 /// <summary>
-/// Flying: the ground move without gravity, plus a vertical step of 500 x frame time per frame while Up or
-/// Down is held (Up wins when both are).
+/// Flying: the ground move without gravity, plus a climb or sink while Up or Down is held (Up wins when both
+/// are) at the speed the 500 x frame time rate gives at 60 frames a second, whatever the frame rate.
 /// </summary>
 public class SanboxController : PlayerController
 {
@@ -17,8 +17,9 @@ public class SanboxController : PlayerController
         float dt = Time.DeltaTime;
         var pad = controller.controllerInterface;
         HorizontalMotion(controller, pad, out var motion);
-        _verticalVelocity = pad != null && pad.UpHolding ? VerticalRate * dt
-            : pad != null && pad.DownHolding ? -VerticalRate * dt : 0f;
+        const float climb = VerticalRate * TunedFrameTime;
+        _verticalVelocity = pad != null && pad.UpHolding ? climb
+            : pad != null && pad.DownHolding ? -climb : 0f;
         MoveRig(controller, motion + new Vector3(0f, _verticalVelocity, 0f) * dt);
     }
 

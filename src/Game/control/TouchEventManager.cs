@@ -158,6 +158,49 @@ public class TouchEventManager : Singleton<TouchEventManager>
         return false;
     }
 
+    /// <summary>
+    /// The flat-world body under a screen point: a ray from the point along the camera's heading in the plane, then a
+    /// circle as wide as the pick radius allows, taking the body whose shape comes nearest the point.
+    /// </summary>
+    public bool GetColliderOnPoint(Vector2 pos, out Engine.Physics.Rigidbody2D? body, out Vector2 outPos, int targetLayerMask)
+    {
+        body = null;
+        outPos = Vector2.Zero;
+        var camera = Camera.Main;
+        if (camera == null) return false;
+        var world = ToWorld(pos);
+        var point = new Vector2(world.X, world.Y);
+        var forward = camera.Transform.Forward;
+        var along = new Vector2(forward.X, forward.Y);
+        const float reach = 20f;
+
+        if (Engine.Physics.Physics2D.Raycast(point, along, reach, targetLayerMask) is { } ray && ray.Rigidbody is { } hitBody)
+        {
+            body = hitBody;
+            outPos = ray.Point;
+            return true;
+        }
+
+        float radius = minSelectRadius + (maxSelectRadius - minSelectRadius) * Mathf.Clamp01(maxRadius);
+        var hits = Engine.Physics.Physics2D.CircleCastAll(point, radius, along, reach, targetLayerMask);
+        int first = Array.FindIndex(hits, h => h.Rigidbody != null);
+        if (first < 0) return false;
+        var best = hits[first].Collider;
+        var bestPoint = best.ClosestPoint(point);
+        foreach (var hit in hits)
+        {
+            var closest = hit.Collider.ClosestPoint(point);
+            if (Vector2.Distance(closest, point) < Vector2.Distance(bestPoint, point))
+            {
+                best = hit.Collider;
+                bestPoint = closest;
+            }
+        }
+        body = best.AttachedRigidbody;
+        outPos = bestPoint;
+        return body != null;
+    }
+
     public Vector2 GetWorldPos(Vector2 pos)
     {
         var world = ToWorld(pos);

@@ -20,6 +20,9 @@ public partial class Setting : Singleton<Setting>
     /// <summary>Phones render 1920 pixels wide whatever the panel.</summary>
     public const int RenderWidth = 1920;
 
+    /// <summary>The screen may dim after this long without input.</summary>
+    public const float SleepTimeoutSeconds = 1000f;
+
     private const string DateFormat = "yyyy-MM-dd";
 
     public AudioMixer mixer = AudioMixer.Main;
@@ -38,6 +41,8 @@ public partial class Setting : Singleton<Setting>
     protected override void OnInitialize()
     {
         DisplaySettings.TargetFrameRate = 60;
+        DisplaySettings.RunInBackground = true;
+        ScreenSleep.Timeout = SleepTimeoutSeconds;
         // The desktop window stays as the player sized it; only the 3D scene is drawn at the phone's width.
         var (width, _) = RenderResolution(Screen.Width, Screen.Height);
         QualitySettings.ResolutionScale = Math.Min(1f, (float)width / Screen.Width);

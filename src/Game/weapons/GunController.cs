@@ -65,8 +65,94 @@ public class GunController : WeaponController
     /// <summary>Fires one shot, as the interaction menu's activate action.</summary>
     public override void Active() => Shot();
 
-    /// <summary>What leaves the muzzle; each gun fires its own shot.</summary>
-    public virtual void Shot() { }
+    /// <summary>The base cadence: no ammunition condition, so the count may go below zero until a refill.</summary>
+    protected override void Update() => CadenceStep(ammoGate: false);
+
+    /// <summary>
+    /// The firing cadence: the timer grows every frame, and a held trigger fires once it has passed the shot
+    /// duration (strictly), so at most one shot per frame and per duration.
+    /// </summary>
+    protected void CadenceStep(bool ammoGate)
+    {
+        deltaShot += Time.DeltaTime;
+        if (!isAttackHolding || deltaShot <= shotDuration) return;
+        if (ammoGate && currentArmor <= 0) return;
+        deltaShot = 0f;
+        Shot();
+    }
+
+    /// <summary>The shot's bookkeeping: one round less, a spent casing and the kick at the muzzle.</summary>
+    public virtual void Shot()
+    {
+        currentArmor--;
+        OnArmorUpdated.Invoke(currentArmor);
+        EjectCasing();
+    }
+
+    protected void EjectCasing()
+    {
+        casingFx?.Emit(1);
+        if (rb != null && m_shotPoint != null)
+            rb.AddForceAtPosition(m_shotPoint.Up * vibrateForce, m_shotPoint.Position);
+    }
+
+    /// <summary>The name of the first-person gun state that plays at every shot.</summary>
+    public const string ShootState = "Shoot";
+
+    /// <summary>
+    /// Where a shot goes: in first person with the shot animation and the spread, otherwise straight along the
+    /// muzzle.
+    /// </summary>
+    protected Quaternion AimRotation()
+    {
+        if (controlMode != ControlMode.FPS) return Muzzle.Rotation;
+        PlayShootAnimation();
+        return Quaternion.LookRotation(GetShotDirectionWithinSpread(Muzzle));
+    }
+
+    protected void PlayShootAnimation()
+    {
+        if (controlMode == ControlMode.FPS) m_animator?.SetTrigger(ShootState);
+    }
+
+    /// <summary>Where shots leave: the muzzle node, or the gun itself when a template has none.</summary>
+    protected Transform Muzzle => m_shotPoint != null ? m_shotPoint : Transform;
+
+    /// <summary>A new projectile from <paramref name="template"/> at the muzzle, started by this gun.</summary>
+    protected ProjectileBase? Fire(ProjectileBase? template, Quaternion rotation)
+    {
+        if (template == null)
+        {
+            Log.Warning($"Gun '{GameObject.Name}' has no projectile to fire; the shot is lost.");
+            return null;
+        }
+        var projectile = Instantiate(template, Muzzle.Position, rotation);
+        projectile.Shoot(this);
+        return projectile;
+    }
+
+    /// <summary>
+    /// A launcher's round: nothing on an empty magazine, not even when fired directly; otherwise one round less
+    /// and the shot animation. False also when there is nothing to launch.
+    /// </summary>
+    protected bool TakeLauncherRound(EngineObject? shot)
+    {
+        if (currentArmor <= 0) return false;
+        currentArmor--;
+        OnArmorUpdated.Invoke(currentArmor);
+        PlayShootAnimation();
+        if (shot != null) return true;
+        Log.Warning($"'{GameObject.Name}' has nothing to launch; the shot is lost.");
+        return false;
+    }
+
+    protected void PlayMuzzleEffects()
+    {
+        if (m_shoot_effect == null) return;
+        foreach (var effect in m_shoot_effect) effect?.Play();
+    }
+
+    protected void PlayShotSound() => SoundManager.Instance?.PlayFXSound(shootSoundClip);
 
     public void ResetArmor()
     {

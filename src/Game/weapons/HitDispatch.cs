@@ -246,7 +246,7 @@ public static class HitDispatch
     private static T? ParentPart<T>(Collider collider) where T : ActiveBody => ActiveBody.PartOf<T>(collider);
 
     // A hit kept from an earlier frame may name a collider destroyed since; it hits nothing.
-    private static bool IsAlive(Collider? collider) => collider != null;
+    public static bool IsAlive(Collider? collider) => collider != null;
 
     private static void SpawnOwnImpact(GameObject? template, Vector3 point)
     {

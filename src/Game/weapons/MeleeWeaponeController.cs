@@ -14,6 +14,9 @@ public class MeleeWeaponeController : WeaponController
     // How long a melee impact mark stays before it is removed, in seconds.
     private const float ImpactLifetime = 2f;
 
+    /// <summary>The first-person animator's state of one strike.</summary>
+    public const string AttackState = "attack";
+
     public AttackDetector? attackDetector;
     public float deltaAttackDuration;
     public Animator? m_animator;
@@ -71,23 +74,35 @@ public class MeleeWeaponeController : WeaponController
         base.Release();
     }
 
-    protected override void Update()
+    /// <summary>
+    /// The first-person strike loop of the weapons that swing: while the attack is held, one strike each time
+    /// more than <see cref="WeaponController.attackDuration"/> has passed since the last.
+    /// </summary>
+    protected void StrikeLoop()
     {
         if (controlMode != ControlMode.FPS) return;
         deltaAttackDuration += Time.DeltaTime;
-        if (isAttackHolding && deltaAttackDuration > attackDuration) _ = Attack();
+        if (isAttackHolding && deltaAttackDuration > attackDuration) Attack().Forget();
     }
 
     /// <summary>One first-person strike: the hit lands a third of the way into the swing.</summary>
     public virtual async Task Attack()
     {
         deltaAttackDuration = 0f;
+        if (m_animator != null && controlMode == ControlMode.FPS) m_animator.Play(AttackState, 0, 0f);
         await FrameTask.Delay(attackDuration / 3f, this);
         FpsCheckHit();
     }
 
     /// <summary>Casts the strike ray from the camera's centre, as far as the weapon reaches.</summary>
     public virtual void FpsCheckHit()
+    {
+        SoundManager.Instance?.PlayFXSound(attackSoundClip);
+        CastStrikeRay();
+    }
+
+    /// <summary>The strike ray alone, without the swing sound.</summary>
+    protected void CastStrikeRay()
     {
         var camera = Camera.Main;
         if (camera == null) return;
@@ -98,10 +113,11 @@ public class MeleeWeaponeController : WeaponController
 
     public virtual void CreatImpactVfx(MaterialLevel mat, Vector3 spawnPos, Vector3 normal)
     {
-        var template = GetHitImpact(mat);
-        if (template == null) return;
-        var effect = Instantiate(template, spawnPos, EffectPoolManager.FacingRotation(normal));
-        Destroy(effect, ImpactLifetime);
+        var rotation = EffectPoolManager.FacingRotation(normal);
+        if (GetHitImpact(mat) is { } template) Destroy(Instantiate(template, spawnPos, rotation), ImpactLifetime);
+        // A surface too hard for the weapon keeps a mark for a while, in first person only.
+        if (attackLevel < mat && mat != MaterialLevel.human && controlMode == ControlMode.FPS && stayImpact != null)
+            Destroy(Instantiate(stayImpact, spawnPos, rotation), ImpactLifetime);
     }
 
     /// <summary>The impact effect of <paramref name="mat"/>; a level the table lacks gets the default level's.</summary>

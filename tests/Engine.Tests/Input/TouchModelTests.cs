@@ -45,6 +45,32 @@ public class TouchModelTests : IDisposable
     }
 
     [Fact]
+    public void A_click_between_two_frames_plays_back_as_one_press_then_one_release()
+    {
+        var input = new List<string>();
+        _script.Click(0, new Vector2(40, 30));
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Engine.Input.Input.BeginFrame();
+            input.Add($"{Engine.Input.Input.GetMouseButtonDown(0)}/{Engine.Input.Input.GetMouseButton(0)}/{Engine.Input.Input.GetMouseButtonUp(0)} {Describe()}");
+        }
+        Assert.Equal(new[] { "True/True/False 0:Began", "False/False/True 0:Ended", "False/False/False " }, input);
+        Assert.Equal(new Vector2(40, 30), Engine.Input.Input.MousePosition);
+    }
+
+    [Fact]
+    public void A_click_while_a_finger_holds_leaves_that_finger_where_it_is()
+    {
+        _script.Press(3, new Vector2(10, 10));
+        _script.Click(1, new Vector2(70, 70));
+        Engine.Input.Input.BeginFrame();
+        Assert.Equal("3:Began 1:Began", Describe());
+        Assert.Equal(new Vector2(10, 10), Engine.Input.Input.Touches[0].Position);
+        Engine.Input.Input.BeginFrame();
+        Assert.Equal("3:Stationary 1:Ended", Describe());
+    }
+
+    [Fact]
     public void Delta_is_the_movement_since_last_frame_and_zero_on_began_and_ended()
     {
         _script.Press(0, new Vector2(10, 10));

@@ -40,6 +40,25 @@ public class MeshSplitterTests
         Assert.Equal(vertexCount <= maxPieceVertices, pieces.Count == 1 && pieces[0].VertexMap == null);
     }
 
+    [Theory]
+    [InlineData(10, 3)]
+    [InlineData(40, 7)]
+    [InlineData(10, 100)]
+    public void Each_range_says_where_its_indices_start_in_their_submesh(int vertexCount, int maxPieceVertices)
+    {
+        var random = new System.Random(vertexCount + maxPieceVertices);
+        int[] Triangles(int n) => Enumerable.Range(0, n * 3).Select(_ => random.Next(vertexCount)).ToArray();
+        var submeshes = new[] { Triangles(12), Array.Empty<int>(), Triangles(7) };
+
+        foreach (MeshPiece piece in MeshSplitter.Split(vertexCount, submeshes, maxPieceVertices))
+        foreach (MeshPieceRange range in piece.Ranges)
+            for (int i = 0; i < range.Count; i++)
+            {
+                int k = piece.Indices[range.Start + i];
+                Assert.Equal(submeshes[range.Submesh][range.SourceStart + i], piece.VertexMap == null ? k : piece.VertexMap[k]);
+            }
+    }
+
     [Fact]
     public void A_mesh_over_the_16_bit_limit_is_cut_into_pieces()
     {

@@ -52,6 +52,25 @@ public sealed class MeshTests : IDisposable
         Assert.Contains(_log, l => l.Level == LogLevel.Error && l.Message.Contains("bad"));
     }
 
+    [Theory]
+    [InlineData(0, 3, 3, 3, true)]
+    [InlineData(0, 3, 3, 6, false)]
+    public void MeshDataIndexRangesComeWithItUntilTheTrianglesChange(int s0, int c0, int s1, int c1, bool kept)
+    {
+        var data = new MeshData(4, 6) { IndexRanges = [new MeshIndexRange(s0, c0), new MeshIndexRange(s1, c1)] };
+        data.Indices[1] = 1;
+        data.Indices[2] = 2;
+        data.Indices[3] = 3;
+        data.Indices[4] = 2;
+        data.Indices[5] = 1;
+        var mesh = new Mesh("ranges");
+        mesh.ApplyMeshData(data);
+        Assert.Equal(kept ? data.IndexRanges : [], mesh.IndexRanges);
+        Assert.Equal(!kept, _log.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("ranges")));
+        mesh.Triangles = [0, 1, 2];
+        Assert.Empty(mesh.IndexRanges);
+    }
+
     private static Mesh Triangle()
     {
         var mesh = new Mesh("tri");

@@ -113,6 +113,26 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void Main_camera_is_the_scenes_tagged_one_while_the_scene_is_being_built()
+    {
+        Camera? seen = null, tagged = null;
+        SceneManager.Register("camera build", 40, _ =>
+        {
+            tagged = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            // A later part of the build asks for the main camera before anything has woken.
+            seen = Camera.Main;
+            if (seen == null) new GameObject("second") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        });
+        SceneManager.LoadScene("camera build");
+        _host.Step(3);
+
+        Assert.NotNull(tagged);
+        Assert.Same(tagged, seen);
+        Assert.Same(tagged, Camera.Main);
+        Assert.Single(Camera.AllCameras);
+    }
+
+    [Fact]
     public void Main_camera_is_the_first_enabled_one_tagged_for_it()
     {
         var plain = new GameObject("plain").AddComponent<Camera>();

@@ -294,6 +294,43 @@ public sealed class WindowHostTests : IDisposable
             Assert.True(Math.Abs(inShadow.R - inSun.R) < 8, $"no shadow expected: {inShadow} vs {inSun}");
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(2560, 1080, 1920, 1080, 1920, 810)]
+    [InlineData(960, 540, 1280, 720, 960, 540)]
+    [InlineData(800, 600, 0, 0, 800, 600)]
+    public void A_window_larger_than_the_display_shrinks_to_fit_it_keeping_its_shape(int width, int height,
+        int displayWidth, int displayHeight, int expectedWidth, int expectedHeight) =>
+        Assert.Equal((expectedWidth, expectedHeight), WindowFit.Inside(width, height, displayWidth, displayHeight));
+
+    [SkippableFact]
+    public void A_window_asked_larger_than_the_monitor_opens_inside_it()
+    {
+        WindowTests.RequireWindow();
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int displayWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor), displayHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        Skip.If(displayWidth <= 0 || displayHeight <= 0, "the display reports no size");
+        // A window of its own, opened at the asked size, as the game's is.
+        RaylibWindow.Close();
+        try
+        {
+            _host = new WindowHost(displayWidth * 3 / 2, displayHeight * 3 / 2, "engine tests");
+            _host.Step(2);
+            Assert.True(Screen.Width <= displayWidth && Screen.Height <= displayHeight,
+                $"the window is {Screen.Width}x{Screen.Height} on a {displayWidth}x{displayHeight} display");
+            Assert.True(Screen.Width >= displayWidth - 1 || Screen.Height >= displayHeight - 1, "the window shrank more than it had to");
+            var position = Raylib_cs.Raylib.GetWindowPosition();
+            Assert.True(position.X >= 0 && position.Y >= 0 && position.X + Screen.Width <= displayWidth &&
+                position.Y + Screen.Height <= displayHeight, $"the window sits at {position.X},{position.Y}, partly off the display");
+        }
+        finally
+        {
+            _host?.Dispose();
+            _host = null;
+            WindowTests.RequireWindow();
+        }
+    }
+
     [SkippableFact]
     public void A_resized_window_changes_the_screen_size_and_the_camera_aspect()
     {

@@ -20,6 +20,19 @@ public class CanvasLayoutTests : UITestScene
         Assert.Equal(expected, Canvas.ComputeScale(w, h), 4);
     }
 
+    [Theory]
+    [InlineData(ScreenMatchMode.Expand, 2560, 1080, 1.5f)]
+    [InlineData(ScreenMatchMode.Expand, 1024, 768, 0.8f)]
+    [InlineData(ScreenMatchMode.Expand, 960, 540, 0.75f)]
+    [InlineData(ScreenMatchMode.Shrink, 2560, 1080, 2f)]
+    [InlineData(ScreenMatchMode.Shrink, 1024, 768, 1.0666667f)]
+    public void Expand_keeps_the_whole_layout_on_screen_and_shrink_fills_it(ScreenMatchMode mode, int w, int h, float expected)
+    {
+        Canvas.ReferenceResolution = new Vector2(1280, 720);
+        Canvas.ScreenMatchMode = mode;
+        Assert.Equal(expected, Canvas.ComputeScale(w, h), 4);
+    }
+
     [Fact]
     public void Root_canvas_covers_the_screen_in_canvas_units()
     {

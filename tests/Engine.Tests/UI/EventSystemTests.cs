@@ -51,6 +51,16 @@ public class EventSystemTests : UITestScene
     }
 
     [Fact]
+    public void A_mouse_click_shorter_than_a_frame_clicks_once_in_order()
+    {
+        var log = new List<string>();
+        MakeButton("B", new Vector2(300, 300), log);
+        Host.Input.Click(0, new Vector2(300, 300));
+        Host.Step(4);
+        Assert.Equal(new[] { "B down", "B up", "B click" }, log);
+    }
+
+    [Fact]
     public void Release_off_the_button_or_a_disabled_button_gives_no_click()
     {
         var log = new List<string>();

@@ -36,20 +36,32 @@ public sealed class FragmenterTests : BrakkonFixture
     }
 
     [Fact]
-    public void EachFragmenterDrawsItsOwnSeedOnceAndKeepsIt()
+    public void EachStartDrawsANewSeedSoHitsOnOneBuildingBreakDifferently()
     {
-        Engine.Mathematics.Random.InitState(7);
-        using var first = new VoxelFragmenter();
-        using var second = new VoxelFragmenter();
-        Assert.NotEqual(first.Seed, second.Seed);
         using var grid = Grid(10, 1, 1, (_, _, _) => true);
         var removed = Enumerable.Range(0, 10).ToArray();
         var settings = new VoxelFragmenterData { cover = 0.5f };
-        first.RunNow(grid, removed, settings);
-        var a = first.CreateFragments(out _).Select(p => p.position).ToArray();
-        first.RunNow(grid, removed, settings);
-        var b = first.CreateFragments(out _).Select(p => p.position).ToArray();
-        Assert.Equal(a, b);
+        (uint[] Seeds, Engine.Mathematics.Vector3Int[][] Pieces) Runs()
+        {
+            Engine.Mathematics.Random.InitState(7);
+            using var fragmenter = new VoxelFragmenter();
+            var seeds = new List<uint>();
+            var pieces = new List<Engine.Mathematics.Vector3Int[]>();
+            for (int i = 0; i < 3; i++)
+            {
+                fragmenter.RunNow(grid, removed, settings);
+                seeds.Add(fragmenter.Seed);
+                pieces.Add(fragmenter.CreateFragments(out _).Select(p => p.position).ToArray());
+            }
+            return (seeds.ToArray(), pieces.ToArray());
+        }
+
+        var first = Runs();
+        Assert.Equal(3, first.Seeds.Distinct().Count());
+        // The engine's random numbers decide the seeds, so a seeded run repeats exactly.
+        var again = Runs();
+        Assert.Equal(first.Seeds, again.Seeds);
+        Assert.Equal(first.Pieces, again.Pieces);
     }
 
     [Fact]

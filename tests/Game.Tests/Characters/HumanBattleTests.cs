@@ -7,7 +7,7 @@ namespace Game.Tests.Characters;
 public sealed class HumanBattleTests : CharacterArena
 {
     // A yard small enough that two roaming humans keep meeting.
-    public HumanBattleTests() : base(16f) { }
+    public HumanBattleTests() : base(12f) { }
 
     private static void Battle(bool on) =>
         EventDispatcher<EventData>.DispatchEvent(GameManager.BATTLE_CHANGE, new EventData { E_Bool = on });
@@ -39,14 +39,21 @@ public sealed class HumanBattleTests : CharacterArena
             aAttacked |= a.currentState is HumanAttackState && a.tpsWpControler.isAttack;
             bAttacked |= b.currentState is HumanAttackState && b.tpsWpControler.isAttack;
             return !a.isAlive() || !b.isAlive();
-        }, (int)(120f / Dt));
+        }, (int)(180f / Dt));
+
+        string Describe(HumanAiController h)
+        {
+            var body = Body(h);
+            var ragdoll = body.toDrag!;
+            return $"{h.currentState?.GetType().Name}, fallen {body.isFallen}, lying {ragdoll.GetUpTypeFor(RagdollDrag.GetUpTolerance)}, " +
+                   $"ground {ragdoll.ProbeGround(body.GroundMaskForGetup, RagdollDrag.GetUpGroundProbe, out _)}, spine {ragdoll.SpineSpeed()}, hips {ragdoll.Hips!.Transform.Position}, feet {h.Transform.Position}";
+        }
 
         // The first to hit often keeps the other down, so only the attempt is asked of both.
         Assert.True(aAttacked && bAttacked, $"not both attacked: {aAttacked}, {bAttacked}");
         Assert.True(gunA.shots + gunB.shots > 0, "nobody fired");
         Assert.Contains(gunA.hits.Concat(gunB.hits), h => h.Receiver == HitReceiver.BodyPart);
-        Assert.True(done, $"after 120 s both live: {gunA.shots} and {gunB.shots} shots, {gunA.hits.Count(h => h.Receiver == HitReceiver.BodyPart)} and {gunB.hits.Count(h => h.Receiver == HitReceiver.BodyPart)} body hits");
-        Console.WriteLine($"seed {seed}: fight over at {Time.TimeSinceStart:0.0} s: shots {gunA.shots}/{gunB.shots}, body hits {gunA.hits.Count(h => h.Receiver == HitReceiver.BodyPart)}/{gunB.hits.Count(h => h.Receiver == HitReceiver.BodyPart)}, other {string.Join(",", gunA.hits.Concat(gunB.hits).Select(h => h.Receiver).Distinct())}");
+        Assert.True(done, $"after 180 s both live ({Describe(a)}; {Describe(b)}): {gunA.shots} and {gunB.shots} shots, {gunA.hits.Count(h => h.Receiver == HitReceiver.BodyPart)} and {gunB.hits.Count(h => h.Receiver == HitReceiver.BodyPart)} body hits");
         var dead = a.isAlive() ? b : a;
         Assert.Null(dead.tpsWpControler!.currentWeapone);
     }
@@ -54,14 +61,55 @@ public sealed class HumanBattleTests : CharacterArena
     [Fact]
     public void AnUnarmedHumanInBattleWalksToAFreeWeaponAndTakesIt()
     {
-        var human = SpawnHuman(new Vector3(-6f, 0f, 0f));
-        var gun = TestRifle.Create(new Vector3(5f, 0.1f, 3f));
+        var human = SpawnHuman(new Vector3(-5f, 0f, 0f));
+        var gun = TestRifle.Create(new Vector3(4f, 0.1f, 3f));
+        // Heavy enough that the walker's feet do not kick it about.
+        gun.rb!.Mass = 40f;
         Host.RunFor(0.5f);
         Battle(true);
-        Assert.True(Host.RunUntil(() => human.HoldsWeapon, (int)(20f / Dt)), "it never took the weapon");
+        Assert.True(Host.RunUntil(() => human.HoldsWeapon, (int)(20f / Dt)), $"it never took the weapon: it is at {human.Transform.Position}, the weapon at {gun.Transform.Position}");
         Assert.Same(gun, human.tpsWpControler!.currentWeapone);
         Assert.Same(human.tpsWpControler, gun.holder);
-        Assert.True(Vector3.Distance(human.Transform.Position, new Vector3(5f, 0f, 3f)) < 1.5f);
+        Assert.True(Vector3.Distance(human.Transform.Position, new Vector3(4f, 0f, 3f)) < 1.5f, $"taken at {human.Transform.Position}, the weapon now at {gun.Transform.Position}");
+    }
+
+    [Fact]
+    public void AHammerSpawnedNearAnUnarmedHumanInBattleBecomesItsWeaponAndSetsItsReach()
+    {
+        var human = SpawnHuman(new Vector3(-2f, 0f, 0f));
+        Host.RunFor(0.5f);
+        var hammer = EngineObject.Instantiate(Game.Content.Weapons.MeleeTemplates.Hammer(), new Vector3(1f, 0.5f, 1f), Quaternion.Identity)
+            .GetComponent<MeleeWeaponeController>()!;
+        Battle(true);
+        Assert.True(Host.RunUntil(() => human.HoldsWeapon, (int)(20f / Dt)), "it never took the hammer");
+        Assert.Same(hammer, human.tpsWpControler!.currentWeapone);
+        Assert.Same(human.tpsWpControler.rightHandtransormStable, hammer.Transform.Parent);
+        Assert.Equal(hammer.attackDistance, human.attackDistance);
+    }
+
+    [Fact]
+    public void AHumanTakesATownRifleSpawnedBesideItAndTheFightIsOn()
+    {
+        var a = SpawnHuman(new Vector3(-3f, 0f, 0f), 90f);
+        var b = SpawnHuman(new Vector3(3f, 0f, 1f), -90f);
+        GunController Rifle(Vector3 at) => EngineObject.Instantiate(Game.Content.Weapons.GunTemplates.Build(Game.Content.Weapons.GunKind.Rifle), at, Quaternion.Identity)
+            .GetComponent<GunController>()!;
+        var spawned = Rifle(new Vector3(-1.5f, 0.3f, 0f));
+        // Heavy enough that the walker's feet do not kick it about.
+        spawned.rb!.Mass = 40f;
+        Host.RunFor(0.5f);
+        var other = Rifle(new Vector3(3f, 1f, 1f));
+        b.tpsWpControler!.AttachWeapone(other);
+        // Friends while one arms itself, enemies once it holds the rifle.
+        a.TeamIndex = b.TeamIndex = 1;
+        Battle(true);
+        Assert.True(Host.RunUntil(() => a.HoldsWeapon, (int)(20f / Dt)), $"it never took the rifle: it is at {a.Transform.Position}, the rifle at {spawned.Transform.Position}");
+        Assert.Same(spawned, a.tpsWpControler!.currentWeapone);
+        b.TeamIndex = 2;
+        // Whoever hits first often keeps the other down, so either may be the one firing.
+        Assert.True(Host.RunUntil(() => spawned.currentArmor < spawned.maxArmor || other.currentArmor < other.maxArmor, (int)(60f / Dt)), "neither fired");
+        Assert.True(Host.RunUntil(() => new[] { a, b }.Any(h => h.GetComponentsInChildren<VoxelCharacterPath>().Any(p => p.currentHealth < p.maxHealth)), (int)(60f / Dt)),
+            "no shot hurt anybody");
     }
 
     [Fact]

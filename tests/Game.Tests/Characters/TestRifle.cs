@@ -37,7 +37,7 @@ public sealed class TestRifle : GunController, IBotPickup
         return gun;
     }
 
-    public void BotPickUp(HumanAiController controller) => controller.tpsWpControler?.AttachWeapone(this);
+    public void BotPickUp(HumanAiController controller) => BotPickup.Take(this, controller);
 
     protected override void Update()
     {

@@ -148,6 +148,51 @@ public sealed class VoxelDemoSceneTests : IDisposable
     }
 
     [Fact]
+    public void OrbitingLowAndZoomingOutKeepsTheCameraAboveTheGround()
+    {
+        var camera = Camera.Main!.Transform;
+        float lowest = float.MaxValue;
+        _host.Input.Press(1, new Vector2(640, 100));
+        for (int i = 1; i <= 40; i++)
+        {
+            // Dragging up lowers the orbit; the wheel zooms out as far as it goes.
+            _host.Input.Move(1, new Vector2(640 + 10 * i, 100 + 20 * i));
+            _host.Input.Scroll(new Vector2(0f, -5f));
+            _host.Step();
+            lowest = MathF.Min(lowest, camera.Position.Y);
+        }
+        _host.Input.Release(1);
+        var orbit = Find<CameraOrbit>();
+        Assert.Equal(orbit.distanceMax, orbit.distance);
+        Assert.True(lowest >= orbit.minHeight - 0.01f, $"the camera went down to {lowest}");
+
+        // Sinking the target with Q does not take it, or the camera, under the lawn either.
+        _host.Input.KeyDown(KeyCode.Q);
+        _host.RunFor(3f);
+        _host.Input.KeyUp(KeyCode.Q);
+        Assert.True(orbit.target!.Position.Y >= 0f && camera.Position.Y >= orbit.minHeight - 0.01f,
+            $"target at {orbit.target.Position.Y}, camera at {camera.Position.Y}");
+    }
+
+    [Fact]
+    public void ThePackagesHavePlayerFacingNamesAndEachShowsItsOwnHelp()
+    {
+        var canvas = Find<Engine.UI.Canvas>().GameObject;
+        var packages = canvas.GetComponentsInChildren<Engine.UI.Dropdown>().Single(d => d.Name == "Package");
+        Assert.Equal(new[] { "Buildings", "Objects" }, packages.Options.Select(o => o.Text));
+        GameObject Help(string name) => canvas.Transform.Children.Single(c => c.Name == name).GameObject;
+        Assert.True(Help("Buildings Help").ActiveSelf);
+        Assert.False(Help("Objects Help").ActiveSelf);
+        Assert.NotNull(Help("Buildings Help").GetComponent<Engine.UI.Image>());
+
+        packages.Value = (int)VoxelDemoPackage.Fendrel;
+        _host.Step(2);
+        Assert.False(Help("Buildings Help").ActiveSelf);
+        Assert.True(Help("Objects Help").ActiveSelf);
+        Assert.Contains("2: bomb", Help("Objects Help").GetComponentInChildren<Engine.UI.Text>()!.text);
+    }
+
+    [Fact]
     public void ThePackageDropDownSwapsTheModelAndTheTools()
     {
         var packages = Find<Engine.UI.Canvas>().GameObject.GetComponentsInChildren<Engine.UI.Dropdown>().Single(d => d.Name == "Package");

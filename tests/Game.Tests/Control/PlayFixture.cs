@@ -1,8 +1,12 @@
+using Brakkon.Providers;
+using Brakkon.VoxelObjects;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Rendering.Rigs;
 using Engine.UI;
 using Game.Content.Control;
+using Game.Content.Models;
 
 namespace Game.Tests.Control;
 
@@ -10,6 +14,8 @@ namespace Game.Tests.Control;
 public abstract class PlayFixture : ControlFixture
 {
     protected const float Dt = 1f / 60f;
+
+    protected PlayFixture(float frameTime = Dt) : base(frameTime) { }
 
     protected GameManager Manager => GameManager.Instance!;
     protected CameraFreelookController Rig => CameraFreelookController.Instance!;
@@ -20,6 +26,8 @@ public abstract class PlayFixture : ControlFixture
         PlayScene.Load();
         // Half a second of respawn, then time to settle on the ground.
         Host.RunFor(1f);
+        // The default rifle comes a second after the start: tests that hand the player something else go after it.
+        Assert.True(Host.RunUntil(() => Rig.weaponController!.currentWeapone != null, 30), "the default weapon never came");
     }
 
     /// <summary>
@@ -34,6 +42,16 @@ public abstract class PlayFixture : ControlFixture
         Rig.Transform.SetPositionAndRotation(TownPlayer.Spawn, TownPlayer.Facing);
         Host.RunFor(0.3f);
     }
+
+    /// <summary>The town's job-based building of one kind and material.</summary>
+    protected static DynamicVoxelObj TownBuilding(BuildingKind kind, BuildingMaterial material)
+    {
+        string path = ModelPaths.Building(kind, material)[..^".vox".Length];
+        return EngineObject.FindObjectsOfType<DynamicVoxelObj>()
+            .Single(b => b.GetComponent<VoxFileDataProvider>() is { } provider && provider.modelPath == path);
+    }
+
+    protected static Bounds BoundsOf(Component building) => building.GetComponentInChildren<MeshRenderer>()!.Bounds;
 
     /// <summary>Centre of a UI element on the screen (the HUD is laid out at the window's own size).</summary>
     protected static Vector2 ScreenCentre(Component element) => element.GetComponent<RectTransform>()!.ScreenRect.Center;

@@ -26,6 +26,34 @@ public sealed class TouchEventManagerTests : ControlFixture
     public enum Ending { Lift, PlatformCancel }
 
     [Theory]
+    [InlineData(1f, 1f, true, 1f, 1f)]       // on the box
+    [InlineData(1.8f, 1f, true, 1.5f, 1f)]   // beside it, within the pick radius: its nearest edge point
+    [InlineData(4f, 4f, false, 0f, 0f)]      // far from everything
+    public void The_flat_pick_finds_the_body_under_or_near_the_point(float x, float y, bool found, float px, float py)
+    {
+        Start();
+        var camera = new GameObject("Camera") { Tag = Engine.Rendering.Camera.MainCameraTag }.AddComponent<Engine.Rendering.Camera>();
+        camera.Orthographic = true;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var box = new GameObject("Box");
+        box.Transform.Position = new Vector3(1f, 1f, 0f);
+        box.AddComponent<Engine.Physics.Rigidbody2D>();
+        box.AddComponent<Engine.Physics.BoxCollider2D>();
+        _manager.minSelectRadius = 0.1f;
+        _manager.maxSelectRadius = 0.6f;
+        _manager.maxRadius = 1f;
+        Host.Step();
+        var screen = camera.WorldToScreenPoint(new Vector3(x, y, 0f));
+
+        bool picked = _manager.GetColliderOnPoint(new Vector2(screen.X, screen.Y), out var body, out var at, ~0);
+
+        Assert.Equal(found, picked);
+        Assert.Equal(found, body != null);
+        Assert.Equal(px, at.X, 2);
+        Assert.Equal(py, at.Y, 2);
+    }
+
+    [Theory]
     [InlineData(6, Ending.Lift, "down 100|click 100|up 100")]
     [InlineData(8, Ending.Lift, "down 100|click 100|up 100")]
     [InlineData(12, Ending.Lift, "down 100|cancel|up 100")]

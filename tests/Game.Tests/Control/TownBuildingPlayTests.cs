@@ -13,20 +13,11 @@ namespace Game.Tests.Control;
 /// <summary>The town's buildings as the player meets them: walls that stop a walk, holes where props hit, towers that fall when cut.</summary>
 public sealed class TownBuildingPlayTests : PlayFixture
 {
-    private static DynamicVoxelObj Building(BuildingKind kind, BuildingMaterial material)
-    {
-        string path = ModelPaths.Building(kind, material)[..^".vox".Length];
-        return EngineObject.FindObjectsOfType<DynamicVoxelObj>()
-            .Single(b => b.GetComponent<VoxFileDataProvider>() is { } provider && provider.modelPath == path);
-    }
-
-    private static Bounds BoundsOf(Component building) => building.GetComponentInChildren<MeshRenderer>()!.Bounds;
-
     [Fact]
     public void WalkingIntoABuildingStopsAtItsWall()
     {
         LoadTown();
-        var apartment = Building(BuildingKind.ApartmentBlock, BuildingMaterial.Brick);
+        var apartment = TownBuilding(BuildingKind.ApartmentBlock, BuildingMaterial.Brick);
         var bounds = BoundsOf(apartment);
         Rig.Transform.SetPositionAndRotation(new Vector3(bounds.Center.X, TownPlayer.Spawn.Y, bounds.Min.Z - 2.5f), Quaternion.Identity);
         Host.RunFor(0.3f);
@@ -57,7 +48,7 @@ public sealed class TownBuildingPlayTests : PlayFixture
     public void APropThrownAtAWallKnocksAHoleInIt()
     {
         LoadTown();
-        var building = Building(BuildingKind.ApartmentBlock, BuildingMaterial.Brick);
+        var building = TownBuilding(BuildingKind.ApartmentBlock, BuildingMaterial.Brick);
         var bounds = BoundsOf(building);
         int before = building.ActiveVoxelCount;
 
@@ -86,7 +77,7 @@ public sealed class TownBuildingPlayTests : PlayFixture
             Host.Step(5);
         }
         LoadTown();
-        var tower = Building(BuildingKind.Tower, BuildingMaterial.Metal);
+        var tower = TownBuilding(BuildingKind.Tower, BuildingMaterial.Metal);
         var length = tower.VoxelDataLength;
         var pieces = new List<GameObject>();
         tower.onIsolationFragmentCreated += pieces.Add;

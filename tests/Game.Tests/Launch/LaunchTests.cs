@@ -45,8 +45,8 @@ public sealed class LaunchTests : IDisposable
     [InlineData(new[] { "--frames", "0" }, 2, "--frames needs a whole number of at least 1, not '0'.")]
     [InlineData(new[] { "--headless", "--frames" }, 2, "--frames needs a value (a whole number of frames).")]
     [InlineData(new[] { "--scene", "--headless" }, 2, "--scene needs a value (a scene name or build index).")]
-    [InlineData(new[] { "--scene", "nowhere" }, 2, "No scene 'nowhere' is registered (known: Town, voxel-demo")]
-    [InlineData(new[] { "--scene", "17" }, 2, "No scene '17' is registered (known: Town, voxel-demo")]
+    [InlineData(new[] { "--scene", "nowhere" }, 2, "No scene 'nowhere' is registered (known: Boot, Home, Town, voxel-demo")]
+    [InlineData(new[] { "--scene", "17" }, 2, "No scene '17' is registered (known: Boot, Home, Town, voxel-demo")]
     [InlineData(new[] { "--fast" }, 2, "Unknown option '--fast'.")]
     [InlineData(new[] { "--screenshot", "" }, 2, "--screenshot needs the path of a .png file, not ''.")]
     [InlineData(new[] { "--screenshot", "shot.xyz" }, 2, "--screenshot needs the path of a .png file, not 'shot.xyz'.")]
@@ -63,6 +63,7 @@ public sealed class LaunchTests : IDisposable
     [InlineData("--headless --frames 3")]
     [InlineData("--headless --scene 3 --frames 2")]
     [InlineData("--headless --scene town --frames 1")]
+    [InlineData("--headless --fps --frames 2")]
     public void AGoodHeadlessRunExitsWithZero(string commandLine)
     {
         Assert.Equal(0, Program.Main(commandLine.Split(' ')));
@@ -86,13 +87,13 @@ public sealed class LaunchTests : IDisposable
         }
         Assert.Equal(0, code);
         var usage = printed.ToString();
-        foreach (var option in new[] { "--headless", "--frames N", "--screenshot PATH", "--scene NAME|INDEX", "--generate-models", "--help", "Town, voxel-demo" })
+        foreach (var option in new[] { "--headless", "--frames N", "--screenshot PATH", "--scene NAME|INDEX", "--fps", "--generate-models", "--help", "Boot, Home, Town, voxel-demo" })
             Assert.Contains(option, usage);
         Assert.Empty(_lines);
     }
 
     [Theory]
-    [InlineData(null, TownScene.BuildIndex)]
+    [InlineData(null, BootScene.BuildIndex)]
     [InlineData("Town", TownScene.BuildIndex)]
     [InlineData("2", TownScene.BuildIndex)]
     [InlineData("voxel-demo", GameScenes.VoxelDemoIndex)]

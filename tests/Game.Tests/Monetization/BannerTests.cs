@@ -58,8 +58,10 @@ public sealed class BannerTests : MonetizationFixture
         DontDestroyOnLoad(loading.GameObject);
         loading.LoadScene(3);
         Assert.False(banner.isBannerDisplaying);
-        Host.Step(3);
-        Assert.Equal(3, SceneManager.ActiveScene.BuildIndex);
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 3, 300));
+        // Hidden for exactly as long as the loading screen shows, which lingers while the new scene settles.
+        Assert.False(banner.isBannerDisplaying);
+        Assert.True(Host.RunUntil(() => !loading.isLoadingScreen, 600));
         Assert.True(banner.isBannerDisplaying);
     }
 

@@ -14,8 +14,11 @@ public sealed class GameScenesTests : IDisposable
     [InlineData("Town", 2)]
     [InlineData("town", 2)]
     [InlineData("2", 2)]
-    [InlineData("Home", null)]
-    [InlineData("1", null)]
+    [InlineData("Home", 1)]
+    [InlineData("home", 1)]
+    [InlineData("1", 1)]
+    [InlineData("Nowhere", null)]
+    [InlineData("17", null)]
     [InlineData("", null)]
     public void ScenesAreFoundByNameInAnyCaseOrByBuildIndex(string wanted, int? expected)
     {
@@ -24,10 +27,12 @@ public sealed class GameScenesTests : IDisposable
     }
 
     [Fact]
-    public void TheTownIsTheStartSceneAtBuildIndexTwo()
+    public void TheGameStartsAtTheBootSceneAndTheHomeMenuAndTownHaveTheirIndices()
     {
         GameScenes.RegisterAll();
-        Assert.Equal(TownScene.SceneName, GameScenes.StartScene);
-        Assert.Equal(2, SceneManager.BuildIndexOf(GameScenes.StartScene));
+        Assert.Equal(BootScene.SceneName, GameScenes.StartScene);
+        Assert.Equal(0, SceneManager.BuildIndexOf(GameScenes.StartScene));
+        Assert.Equal(1, SceneManager.BuildIndexOf("Home"));
+        Assert.Equal(2, SceneManager.BuildIndexOf(TownScene.SceneName));
     }
 }

@@ -114,6 +114,41 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
     }
 
     [Fact]
+    public void GroundTilesKeepOnlyTheirTopAndTheSidesAtTheEdgeOfTheTown()
+    {
+        var helper = LoadTown();
+        var tiles = helper.voxelObjects.Where(v => v!.GameObject.CompareTag(ModelLibrary.GroundTag)).Select(v => v!).ToList();
+        Assert.Equal(TownLayout.Tiles.Count, tiles.Count);
+        foreach (var tile in tiles)
+        {
+            var surface = tile.GetComponent<GroundTileSurface>()!;
+            var filter = tile.meshFiler!;
+            var mesh = filter.SharedMesh!;
+            var vertices = mesh.Vertices;
+            var triangles = mesh.Triangles;
+            int tops = 0;
+            for (int i = 0; i < triangles.Length; i += 3)
+            {
+                var n = Vector3.Cross(vertices[triangles[i + 1]] - vertices[triangles[i]], vertices[triangles[i + 2]] - vertices[triangles[i]]).Normalized;
+                var world = filter.Transform.TransformDirection(n);
+                Assert.False(world.Y < -0.9f, $"{tile.Name} keeps a face looking down");
+                if (world.Y > 0.9f) tops++;
+                else Assert.True(surface.openSides.Any(side => Vector3.Dot(side, world) > 0.9f), $"{tile.Name}: side {world} (local {n}) kept, open {string.Join(" ", surface.openSides)}, {triangles.Length} indices, mesh {mesh.Name} v{mesh.Version}");
+            }
+            // The whole top is one quad; a tile inside the town has nothing else.
+            Assert.Equal(2, tops);
+            if (surface.openSides.Count == 0) Assert.Equal(6, triangles.Length);
+
+            // Its texture holds a colour of the tile's own voxels in every top cell.
+            var texture = filter.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!;
+            var colours = tile.data.Blocks.Where(b => b.active).Select(b => (Color32)b.color).ToHashSet();
+            var pixels = texture.GetPixels32();
+            for (int i = 0; i < texture.Width * (texture.Height - 1); i++)
+                Assert.Contains(pixels[i], colours);
+        }
+    }
+
+    [Fact]
     public void TheSceneHasItsGroundLightFogCameraAndSolidBuildings()
     {
         var helper = LoadTown();
@@ -127,10 +162,13 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
         Assert.All(helper.voxelObjects.Where(v => v!.GameObject.CompareTag(ModelLibrary.GroundTag)), v => Assert.True(v!.meshOnly));
 
         Assert.Equal(LightType.Directional, EngineObject.FindObjectOfType<Light>()!.Type);
-        Assert.True(RenderSettings.Fog);
+        // The scene has fog; the player's graphics option decides whether it shows (off on a first start).
+        Assert.Equal(Engine.Storage.Preferences.GetInt(GraphicsPreferences.Fog) == 1, RenderSettings.Fog);
         Assert.Equal(TownScene.SkyColor, RenderSettings.SkyColor);
+        // One main camera: the scene's own, which first-person play takes for the player's view.
         var camera = Camera.Main!;
-        Assert.True(camera.Transform.Position.Y > 5f);
+        Assert.Single(EngineObject.FindObjectsOfType<Camera>(), c => c.CompareTag(Camera.MainCameraTag));
+        Assert.NotNull(camera.GetComponent<Engine.Rendering.Rigs.CameraBrain>());
 
         // The buildings are solid and stand still; their pieces wait in the pool.
         string apartmentPath = ModelPaths.Building(BuildingKind.ApartmentBlock, BuildingMaterial.Brick)[..^".vox".Length];

@@ -54,6 +54,29 @@ public sealed class DestructionTests : VoxelFixture
         Assert.True(MeshOf(vo).Triangles.Length <= before);
     }
 
+    [Theory]
+    [InlineData(GenerationType.Safe)]
+    [InlineData(GenerationType.Normal)]
+    [InlineData(GenerationType.Fast)]
+    public void ReMeshesAfterHitsMatchAFreshMeshOfTheGrid(GenerationType generation)
+    {
+        // The re-mesh reads the occupancy the object keeps beside its grid; it must follow every cleared voxel.
+        var vo = Destructible(Layers(), v => v.generationType = generation);
+        for (int hit = 0; hit < 3; hit++)
+        {
+            vo.AddDestruction(0.2f, FragmentPoint(vo, hit), Vector3.Up, 10f);
+            Host.Step(3);
+            using var fresh = new MeshBuilderSafe();
+            fresh.StartMeshDrawing(new VoxelData(vo.data.Size, (Fendrel.Voxel[])vo.data.Blocks.Clone()));
+            var expected = fresh.GetMeshData(false)!;
+            var mesh = MeshOf(vo);
+            Assert.Equal(expected.Vertices, mesh.Vertices);
+            Assert.Equal(expected.Triangles, mesh.Triangles);
+            Assert.Equal(expected.FaceRanges, mesh.IndexRanges);
+            Assert.Equal(16 * (3 - hit), vo.GetVoxelCount());
+        }
+    }
+
     [Fact]
     public void WeakHitsAndHitsDuringADestructionAreDropped()
     {

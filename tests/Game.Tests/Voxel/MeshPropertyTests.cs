@@ -40,34 +40,59 @@ public class MeshPropertyTests
         public void Add(in MeshQuad quad) => Quads.Add(quad);
     }
 
+    // The plain cell-by-cell pass is the reference: the builders' occupancy pass must give the very same quads,
+    // in the same order within each face direction, with the same corners, winding and colour. Sizes past 64
+    // cross word boundaries; the jitter (below the colour tolerance) exercises the near-colour merge.
     [Theory]
-    [InlineData(11, 6, 5, 4)]
-    [InlineData(12, 3, 8, 8)]
-    [InlineData(13, 70, 2, 129)]
-    public void CompactAndDirectPassesAgreeAlsoOnNearColours(int seed, int x, int y, int z)
+    [InlineData(11, 6, 5, 4, 0.6, false)]
+    [InlineData(12, 3, 8, 8, 0.5, true)]
+    [InlineData(13, 70, 2, 129, 0.6, true)]
+    [InlineData(14, 64, 64, 3, 0.8, false)]
+    [InlineData(15, 17, 65, 33, 0.3, false)]
+    [InlineData(16, 1, 1, 1, 1.0, false)]
+    [InlineData(17, 12, 12, 12, 0.9, false, 400)]
+    public void OccupancyMesherGivesThePlainPassQuads(int seed, int x, int y, int z, double fill, bool jitter, int colours = 0)
     {
-        // Jitter below the colour tolerance on some cells, so the near-colour lookup is exercised.
+        // More colours than a byte can name take the plain pass inside the builders; the result must not change.
         var rng = new System.Random(seed);
-        var grid = Grids.Random(seed, x, y, z, 0.6);
-        for (int i = 0; i < grid.Blocks.Length; i++)
-            if (rng.Next(3) == 0) grid.Blocks[i].color.R += 4e-6f;
+        var grid = Grids.Random(seed, x, y, z, fill);
+        if (colours > 0)
+            for (int i = 0; i < grid.Blocks.Length; i++)
+                grid.Blocks[i].color = new Color(rng.Next(colours) / (float)colours, 0.5f, rng.Next(2), 1);
+        if (jitter)
+            for (int i = 0; i < grid.Blocks.Length; i++)
+                if (rng.Next(3) == 0) grid.Blocks[i].color.R += 4e-6f;
+
+        var expected = new List<MeshQuad>[6];
+        for (int g = 0; g < 6; g++) expected[g] = [];
         var cells = GreedyMesher.CullVoxels(grid);
-        var compact = MeshingGrid.FromCells(cells, grid.Size);
-        Assert.True(compact.CheckNear);
         for (int d = 0; d < 3; d++)
         {
-            var fast = new Collect { Quads = new() };
-            var direct = new Collect { Quads = new() };
-            GreedyMesher.Pass(compact, d, ref fast);
-            GreedyMesher.PassOnCells(cells, grid.Size, d, ref direct);
-            Assert.Equal(direct.Quads.Count, fast.Quads.Count);
-            for (int q = 0; q < fast.Quads.Count; q++)
+            var plain = new Collect { Quads = new() };
+            GreedyMesher.PassOnCells(cells, grid.Size, d, ref plain);
+            foreach (var q in plain.Quads) expected[2 * d + (q.mask.normal > 0 ? 0 : 1)].Add(q);
+        }
+
+        foreach (var (name, mesh) in MeshRuns.All(grid))
+        {
+            Assert.Equal(6, mesh.FaceRanges.Length);
+            int quad = 0;
+            for (int g = 0; g < 6; g++)
             {
-                Assert.Equal(direct.Quads[q].bottomLeft, fast.Quads[q].bottomLeft);
-                Assert.Equal(direct.Quads[q].topRight, fast.Quads[q].topRight);
-                Assert.Equal(direct.Quads[q].mask.normal, fast.Quads[q].mask.normal);
-                Assert.True(direct.Quads[q].mask.color.Equals(fast.Quads[q].mask.color));
+                Assert.True(expected[g].Count * 6 == mesh.FaceRanges[g].Count, $"{name}: group {g} size");
+                Assert.Equal(quad * 6, mesh.FaceRanges[g].Start);
+                foreach (var q in expected[g])
+                {
+                    int b = quad * 4;
+                    Assert.Equal([q.bottomLeft, q.bottomRight, q.topLeft, q.topRight], mesh.Vertices[b..(b + 4)]);
+                    int s = q.mask.normal;
+                    Assert.Equal([b, b + 2 - s, b + 2 + s, b + 3, b + 1 + s, b + 1 - s], mesh.Triangles[(quad * 6)..(quad * 6 + 6)]);
+                    Assert.True(q.mask.color.Equals(mesh.Colors[b]), $"{name}: colour of quad {quad}");
+                    Assert.Equal((Color32)q.mask.color, mesh.Colors32[b]);
+                    quad++;
+                }
             }
+            Assert.Equal(quad, mesh.QuadCount);
         }
     }
 

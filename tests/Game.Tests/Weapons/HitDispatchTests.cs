@@ -17,21 +17,6 @@ public sealed class HitDispatchTests : ShellFixture
 
     public enum Family { Bullet, Plasma, MeleeRay, MeleeContact, AreaStrike }
 
-    private sealed class RecordingPart : ActiveBody
-    {
-        public int hits;
-        public int lastDamage;
-        public Vector3 lastDirection;
-
-        public override void TakeDamageToBody(Vector3 hitPosition, Vector3 indirection, float destructionStrength, float attackDuration,
-            float attackForce, int damage, MaterialLevel attackLevel, float attackRadius)
-        {
-            hits++;
-            lastDamage = damage;
-            lastDirection = indirection;
-        }
-    }
-
     private static readonly HitNumbers Gun = new(10f, 0.1f, 10f, 40, MaterialLevel.plaster, 0.5f, 2f);
 
     private MeleeWeaponeController Melee(MaterialLevel level = MaterialLevel.plaster) =>
@@ -165,7 +150,7 @@ public sealed class HitDispatchTests : ShellFixture
     {
         var melee = Melee();
         var parent = Make("body");
-        var part = parent.AddComponent<RecordingPart>();
+        var part = parent.AddComponent<BlastFixture.RecordingPart>();
         var node = new GameObject("hit", parent.Transform);
         var body = node.AddComponent<BoxCollider>();
         body.Transform.Position = new Vector3(0, 0, distance + 0.5f);

@@ -23,8 +23,20 @@ internal sealed class BodyHandle
     /// <summary>Centre of mass in the owner's local frame (the Jitter body sits there).</summary>
     public Vector3 CenterOfMass { get; set; }
 
-    /// <summary>Velocity before the last step: contacts report the speed they were hit with.</summary>
-    public Vector3 PreStepVelocity { get; set; }
+    private Vector3 m_preStepVelocity;
+    private int m_preStepStamp = -1;
+
+    /// <summary>
+    /// Velocity before the last step: contacts report the speed they were hit with. Only awake bodies record it, so
+    /// one that slept through the step (or was woken by it) reads zero.
+    /// </summary>
+    public Vector3 PreStepVelocity(int step) => m_preStepStamp == step ? m_preStepVelocity : Vector3.Zero;
+
+    public void RecordPreStepVelocity(Vector3 velocity, int step)
+    {
+        m_preStepVelocity = velocity;
+        m_preStepStamp = step;
+    }
 
     public bool Removed { get; set; }
 

@@ -10,8 +10,13 @@ namespace Engine.Physics.Internal;
 /// Ties a Jitter body to the transform it follows (a body component's object, a static collider's
 /// object or the character mover's) and to the colliders whose shapes it carries.
 /// </summary>
-internal sealed class BodyLink
+internal sealed class BodyLink : ISlotted
 {
+    public int Slot { get; set; } = -1;
+
+    /// <summary>Waiting in the system's list of links to rebuild.</summary>
+    public bool Queued { get; set; }
+
     public BodyLink(PhysicsWorld world, object owner, Transform frame, MotionType motion)
     {
         Handle = world.CreateBody(owner, motion);
@@ -150,8 +155,6 @@ internal sealed class BodyLink
     }
 
     // Jitter keeps friction and bounce per body; the first collider with a material decides.
-    // Predicted contacts stop a body exactly at the surface and so swallow any bounce: bouncy
-    // bodies go without them.
     private void ApplyMaterial()
     {
         var friction = DefaultFriction;
@@ -166,7 +169,22 @@ internal sealed class BodyLink
 
         Body.Friction = friction;
         Body.Restitution = restitution;
-        Body.EnableCcd = Body.MotionType == MotionType.Dynamic && restitution <= 0f;
+        m_bouncy = restitution > 0f;
+        ApplyContinuous();
+    }
+
+    private bool m_bouncy;
+
+    /// <summary>
+    /// Continuous detection (predicted contacts) costs a search per pass and step, so only moving bodies whose
+    /// component asks for it get it, and never bouncy ones: predicted contacts stop a body exactly at the surface
+    /// and so swallow any bounce.
+    /// </summary>
+    public void ApplyContinuous()
+    {
+        var wanted = Body.MotionType == MotionType.Dynamic && !m_bouncy &&
+                     (Owner is not Rigidbody rb || rb.CollisionDetectionMode != CollisionDetectionMode.Discrete);
+        if (Body.EnableCcd != wanted) Body.EnableCcd = wanted;
     }
 
     /// <summary>Friction of colliders without a material.</summary>

@@ -19,8 +19,16 @@ internal sealed class CapsuleMover
 
     private readonly PhysicsWorld m_world;
     private readonly List<IDynamicTreeProxy> m_candidates = new();
+    // Made once: a method group passed as a filter would be a new delegate on every sweep.
+    private readonly DynamicTree.RayCastFilterPre m_rayAccept;
+    private readonly DynamicTree.SweepCastFilterPre m_sweepAccept;
 
-    public CapsuleMover(PhysicsWorld world) => m_world = world;
+    public CapsuleMover(PhysicsWorld world)
+    {
+        m_world = world;
+        m_rayAccept = Accept;
+        m_sweepAccept = Accept;
+    }
 
     public float Radius { get; set; } = 0.5f;
 
@@ -181,7 +189,7 @@ internal sealed class CapsuleMover
     private Vector3 FaceNormal(Vector3 origin, Vector3 dir, Vector3 fallback)
     {
         var tree = m_world.World.DynamicTree;
-        if (tree.RayCast(origin.ToJ(), dir.ToJ(), 0.2f, Accept, null, out _, out var n, out var lambda) &&
+        if (tree.RayCast(origin.ToJ(), dir.ToJ(), 0.2f, m_rayAccept, null, out _, out var n, out var lambda) &&
             lambda > 0f && n.LengthSquared() > 0.5f)
             return n.ToE().Normalized;
         return fallback;
@@ -194,7 +202,7 @@ internal sealed class CapsuleMover
         var p = pos.ToJ();
         var d = dir.ToJ();
         var hit = tree.SweepCastCapsule(MathF.Max(Radius, 1e-3f), HalfLength, orientation, p, d, maxDistance,
-            Accept, r => r.Lambda > 0f, out _, out _, out var pointB, out var n, out lambda);
+            m_sweepAccept, static r => r.Lambda > 0f, out _, out _, out var pointB, out var n, out lambda);
         normal = hit ? (-n).ToE().Normalized : Vector3.Zero;
         point = pointB.ToE();
         if (hit && normal.SqrMagnitude < 0.5f) normal = -dir;

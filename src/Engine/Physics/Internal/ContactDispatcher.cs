@@ -24,7 +24,12 @@ internal sealed class ContactDispatcher
     private readonly List<Pending> m_pending = new();
     private readonly List<(ShapeSet, ShapeSet)> m_gone = new();
     private static readonly Dictionary<Type, Receives> s_receives = new();
-    private static readonly List<Behaviour> s_receivers = new();
+    // One receiver list per nesting depth (a callback may make contacts be delivered again) and the collisions
+    // handed out this step, all reused step after step.
+    private readonly List<List<Behaviour>> m_receiverLists = new();
+    private int m_receiverDepth;
+    private readonly List<Collision> m_collisions = new();
+    private int m_collisionsUsed;
 
     public ContactDispatcher(PhysicsWorld world) => m_world = world;
 
@@ -42,8 +47,11 @@ internal sealed class ContactDispatcher
     {
         m_pending.Clear();
         m_touchingNow.Clear();
-        foreach (var pair in m_world.Contacts)
+        // By index: a foreach over the read-only list would box its enumerator every step.
+        var contacts = m_world.Contacts;
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var pair = contacts[i];
             if (pair.A.Owner is not Collider a || pair.B.Owner is not Collider b) continue;
             var key = (pair.A, pair.B);
             m_touchingNow.Add(key);
@@ -64,8 +72,10 @@ internal sealed class ContactDispatcher
         AddExits(m_keys, false);
 
         m_triggersNext.Clear();
-        foreach (var (sa, sb) in m_world.TriggerPairs)
+        var triggerPairs = m_world.TriggerPairs;
+        for (var i = 0; i < triggerPairs.Count; i++)
         {
+            var (sa, sb) = triggerPairs[i];
             if (sa.Owner is not Collider a || sb.Owner is not Collider b) continue;
             var key = (sa, sb);
             m_triggersNext.Add(key);
@@ -75,6 +85,8 @@ internal sealed class ContactDispatcher
         CollectGone(m_triggers, m_triggersNext, true);
         (m_triggers, m_triggersNext) = (m_triggersNext, m_triggers);
 
+        // Last step's collisions were only good for their callbacks: they carry this step's.
+        if (m_receiverDepth == 0) m_collisionsUsed = 0;
         foreach (var p in m_pending) Deliver(p);
         m_pending.Clear();
     }
@@ -124,7 +136,7 @@ internal sealed class ContactDispatcher
         return box;
     }
 
-    private static void Deliver(Pending p)
+    private void Deliver(Pending p)
     {
         if (p.Trigger)
         {
@@ -137,7 +149,7 @@ internal sealed class ContactDispatcher
         SendCollision(p.Kind, p.B, p.A, p.Pair, false);
     }
 
-    private static void SendTrigger(ContactEvent kind, Collider self, Collider other)
+    private void SendTrigger(ContactEvent kind, Collider self, Collider other)
     {
         var mask = kind switch
         {
@@ -145,24 +157,35 @@ internal sealed class ContactDispatcher
             ContactEvent.Stay => Receives.TriggerStay,
             _ => Receives.TriggerExit,
         };
-        foreach (var behaviour in Receivers(self, mask))
-            if (EngineObject.IsAlive(behaviour))
-                behaviour.CallTrigger(kind, other);
+        var receivers = RentReceivers(self, mask);
+        try
+        {
+            foreach (var behaviour in receivers)
+                if (EngineObject.IsAlive(behaviour))
+                    behaviour.CallTrigger(kind, other);
+        }
+        finally
+        {
+            ReturnReceivers();
+        }
     }
 
     // The collider's own object hears it, and so does its body's object when that is another one.
     // Receivers are gathered before any is called, since a callback may add or remove components.
-    private static List<Behaviour> Receivers(Collider self, Receives mask)
+    private List<Behaviour> RentReceivers(Collider self, Receives mask)
     {
-        var list = s_receivers;
+        if (m_receiverDepth == m_receiverLists.Count) m_receiverLists.Add(new List<Behaviour>());
+        var list = m_receiverLists[m_receiverDepth++];
         list.Clear();
         if (!EngineObject.IsAlive(self)) return list;
         var go = self.GameObject;
         Gather(go, mask, list);
         var body = self.Link?.Owner as Rigidbody;
         if (body != null && EngineObject.IsAlive(body) && !ReferenceEquals(body.GameObject, go)) Gather(body.GameObject, mask, list);
-        return list.Count == 0 ? list : new List<Behaviour>(list);
+        return list;
     }
+
+    private void ReturnReceivers() => m_receiverLists[--m_receiverDepth].Clear();
 
     private static void Gather(GameObject go, Receives mask, List<Behaviour> into)
     {
@@ -173,7 +196,7 @@ internal sealed class ContactDispatcher
                 into.Add(b);
     }
 
-    private static void SendCollision(ContactEvent kind, Collider self, Collider other, RawContactPair? pair, bool selfIsA)
+    private void SendCollision(ContactEvent kind, Collider self, Collider other, RawContactPair? pair, bool selfIsA)
     {
         var mask = kind switch
         {
@@ -181,27 +204,41 @@ internal sealed class ContactDispatcher
             ContactEvent.Stay => Receives.CollisionStay,
             _ => Receives.CollisionExit,
         };
-        var receivers = Receivers(self, mask);
-        if (receivers.Count == 0) return;
-        var collision = Make(self, other, pair, selfIsA);
-        foreach (var behaviour in receivers)
-            if (EngineObject.IsAlive(behaviour))
-                behaviour.CallContact(kind, collision);
+        var receivers = RentReceivers(self, mask);
+        try
+        {
+            if (receivers.Count == 0) return;
+            var collision = Make(self, other, pair, selfIsA);
+            foreach (var behaviour in receivers)
+                if (EngineObject.IsAlive(behaviour))
+                    behaviour.CallContact(kind, collision);
+        }
+        finally
+        {
+            ReturnReceivers();
+        }
     }
 
-    private static Collision Make(Collider self, Collider other, RawContactPair? pair, bool selfIsA)
+    private Collision Make(Collider self, Collider other, RawContactPair? pair, bool selfIsA)
     {
-        if (pair == null) return new Collision(self, other, Vector3.Zero, Vector3.Zero, Array.Empty<ContactPoint>());
+        if (m_collisionsUsed == m_collisions.Count) m_collisions.Add(new Collision());
+        var collision = m_collisions[m_collisionsUsed++];
+        if (pair == null)
+        {
+            collision.Reset(self, other, Vector3.Zero, Vector3.Zero, 0);
+            return collision;
+        }
+
         var sign = selfIsA ? 1f : -1f;
-        var points = new ContactPoint[pair.Points.Count];
-        for (var i = 0; i < points.Length; i++)
+        // The other side's velocity as this side sees it: a prop thrown at a character pushes it onwards.
+        var points = collision.Reset(self, other, pair.RelativeVelocity * -sign, pair.Impulse * sign, pair.Points.Count);
+        for (var i = 0; i < pair.Points.Count; i++)
         {
             var raw = pair.Points[i];
             points[i] = new ContactPoint(raw.Point, raw.Normal * sign, self, other, raw.Separation);
         }
 
-        // The other side's velocity as this side sees it: a prop thrown at a character pushes it onwards.
-        return new Collision(self, other, pair.RelativeVelocity * -sign, pair.Impulse * sign, points);
+        return collision;
     }
 
     private static bool Wants(Behaviour b, Receives what)

@@ -20,6 +20,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<RawContactPair> m_contacts = new();
     private readonly List<(ShapeSet A, ShapeSet B)> m_triggerPairs = new();
     private readonly Dictionary<(ShapeSet, ShapeSet), RawContactPair> m_pairIndex = new();
+    private readonly Stack<RawContactPair> m_pairPool = new();
     private readonly HashSet<(ShapeSet, ShapeSet)> m_triggerSeen = new();
     private readonly List<IDynamicTreeProxy> m_candidates = new();
     private readonly List<RigidBody> m_kicked = new();
@@ -74,6 +75,8 @@ internal sealed class PhysicsWorld : IDisposable
         if (World.SubstepCount != substeps) World.SubstepCount = substeps;
         var mode = Settings.Deterministic ? SolveMode.Deterministic : SolveMode.Regular;
         if (World.SolveMode != mode) World.SolveMode = mode;
+        var passes = Math.Max(1, Settings.ContinuousPasses);
+        if (World.CcdIterations != passes) World.CcdIterations = passes;
     }
 
     public BodyHandle CreateBody(object? owner, MotionType motion)
@@ -81,7 +84,8 @@ internal sealed class PhysicsWorld : IDisposable
         var body = World.CreateRigidBody();
         var handle = new BodyHandle(body, owner);
         body.MotionType = motion;
-        // Speculative contacts stop fast bodies before they sink into the ground for a step.
+        // Speculative contacts stop fast bodies before they sink into the ground for a step. A body component
+        // switches them off before its first step when its collision detection mode is discrete.
         body.EnableCcd = motion == MotionType.Dynamic;
         // Bodies start without drag; the body component sets its own.
         body.Damping = (0f, 0f);
@@ -217,8 +221,11 @@ internal sealed class PhysicsWorld : IDisposable
         ApplySettings(substeps, solverIterations, relaxationIterations);
         var h = dt / substeps;
         var halfKick = (Settings.Gravity * (0.5f * h)).ToJ();
-        foreach (var body in World.RigidBodies)
-            if (body.Tag is BodyHandle handle) handle.PreStepVelocity = body.Velocity.ToE();
+        StepCount++;
+        // Sleeping and static bodies stand still: only the awake ones have a velocity to record.
+        var active = World.RigidBodies.Active;
+        foreach (var body in active)
+            if (body.Tag is BodyHandle handle) handle.RecordPreStepVelocity(body.Velocity.ToE(), StepCount);
 
         // Jitter moves bodies with the velocity from before gravity, so a falling body trails the true
         // fall by half a substep. Bodies in free flight move with the mid-substep velocity instead (an
@@ -226,7 +233,7 @@ internal sealed class PhysicsWorld : IDisposable
         // something or hang on a joint are left alone: the constraint solver already balances gravity
         // for them, and any outside velocity change would keep them from ever falling asleep.
         m_kicked.Clear();
-        foreach (var body in World.RigidBodies)
+        foreach (var body in active)
         {
             if (body.MotionType != MotionType.Dynamic || !body.IsActive || !body.AffectedByGravity) continue;
             if (body.Contacts.Count > 0 || body.Constraints.Count > 0) continue;
@@ -235,7 +242,7 @@ internal sealed class PhysicsWorld : IDisposable
             m_kicked.Add(body);
         }
 
-        World.Step(dt, Settings.MultiThreaded);
+        World.Step(dt, StepsOnThreads(active.Length));
         foreach (var body in m_kicked)
         {
             if (!body.IsValid || body.Contacts.Count > 0) continue;
@@ -243,10 +250,14 @@ internal sealed class PhysicsWorld : IDisposable
             body.ApplyImpulse(back, false);
         }
 
-        StepCount++;
         HarvestContacts();
         FindTriggerOverlaps();
     }
+
+    // Handing a small world to the worker threads costs more than it saves, and the workers keep spinning between
+    // steps; below the threshold the step runs on the calling thread alone.
+    private bool StepsOnThreads(int awakeBodies) =>
+        Settings.MultiThreaded && awakeBodies >= Math.Max(1, Settings.ThreadedStepBodyCount);
 
     /// <summary>Raised after each substep's solve, on the stepping thread.</summary>
     public event Action? SubstepSolved;
@@ -266,6 +277,8 @@ internal sealed class PhysicsWorld : IDisposable
 
     private void HarvestContacts()
     {
+        // Last step's pairs are read by then (contacts are dispatched right after the step): they take this step's.
+        foreach (var old in m_contacts) m_pairPool.Push(old);
         m_contacts.Clear();
         m_pairIndex.Clear();
         var raw = World.RawData;
@@ -291,11 +304,8 @@ internal sealed class PhysicsWorld : IDisposable
             var b = flip ? set1 : set2;
             if (!m_pairIndex.TryGetValue((a, b), out var pair))
             {
-                pair = new RawContactPair(a, b)
-                {
-                    RelativeVelocity = a.Body!.PreStepVelocity - b.Body!.PreStepVelocity,
-                    Sleeping = sleeping,
-                };
+                pair = m_pairPool.Count > 0 ? m_pairPool.Pop() : new RawContactPair();
+                pair.Reset(a, b, a.Body!.PreStepVelocity(StepCount) - b.Body!.PreStepVelocity(StepCount), sleeping);
                 m_pairIndex[(a, b)] = pair;
                 m_contacts.Add(pair);
             }

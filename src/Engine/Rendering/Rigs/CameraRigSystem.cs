@@ -8,6 +8,9 @@ public sealed class CameraRigSystem : IEngineSystem
 {
     private readonly List<VirtualCamera> _cameras = new();
     private readonly List<CameraBrain> _brains = new();
+    // Copies to walk while evaluating, since a camera may be added or removed meanwhile; kept to make no garbage.
+    private readonly List<VirtualCamera> _evaluating = new();
+    private readonly List<CameraBrain> _applying = new();
 
     public int Order => 500;
 
@@ -30,7 +33,9 @@ public sealed class CameraRigSystem : IEngineSystem
     public void AfterLateUpdate()
     {
         float dt = Time.DeltaTime;
-        foreach (VirtualCamera c in _cameras.ToArray())
+        _evaluating.Clear();
+        _evaluating.AddRange(_cameras);
+        foreach (VirtualCamera c in _evaluating)
         {
             if (!c.IsActiveAndEnabled)
                 continue;
@@ -38,9 +43,13 @@ public sealed class CameraRigSystem : IEngineSystem
             catch (Exception e) { Log.Exception(e, $"Virtual camera {c.GameObject.Name} failed this frame"); }
         }
         VirtualCamera? live = Live;
-        foreach (CameraBrain brain in _brains.ToArray())
+        _applying.Clear();
+        _applying.AddRange(_brains);
+        foreach (CameraBrain brain in _applying)
             if (brain.IsActiveAndEnabled)
                 brain.Apply(live, dt);
+        _evaluating.Clear();
+        _applying.Clear();
     }
 
     public void Reset()

@@ -16,6 +16,7 @@ public static class DisplaySettings
     private static int? _storedMsaa;
     private static bool _hdrNoticeGiven;
     private static bool _fullScreenNoticeGiven;
+    private static bool _runInBackground;
 
     /// <summary>Frames per second the loop is held to; -1 or 0 means no cap (vertical sync may still limit it).</summary>
     public static int TargetFrameRate
@@ -24,6 +25,20 @@ public static class DisplaySettings
         set
         {
             _targetFrameRate = value <= 0 ? -1 : value;
+            Apply();
+        }
+    }
+
+    /// <summary>
+    /// The game keeps running (and sounding) while its window is minimised or out of focus, as a game left running
+    /// on a second screen should.
+    /// </summary>
+    public static bool RunInBackground
+    {
+        get => _runInBackground;
+        set
+        {
+            _runInBackground = value;
             Apply();
         }
     }
@@ -80,6 +95,8 @@ public static class DisplaySettings
             flags |= ConfigFlags.Msaa4xHint;
         if (QualitySettings.VSyncCount > 0)
             flags |= ConfigFlags.VSyncHint;
+        if (_runInBackground)
+            flags |= ConfigFlags.AlwaysRunWindow;
         return flags;
     }
 
@@ -106,6 +123,10 @@ public static class DisplaySettings
         else
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(_targetFrameRate > 0 ? _targetFrameRate : 0);
+        if (_runInBackground)
+            Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
+        else
+            Raylib.ClearWindowState(ConfigFlags.AlwaysRunWindow);
 
         int msaa = QualitySettings.AntiAliasing;
         // Once the count differs from the window's, the file follows every change, so the next start gets the last one.
@@ -132,6 +153,8 @@ public static class DisplaySettings
     internal static void Reset()
     {
         _targetFrameRate = -1;
+        _runInBackground = false;
+        ScreenSleep.Reset();
         _msaaNoticeFor = -1;
         _storedMsaa = null;
         _hdrNoticeGiven = false;

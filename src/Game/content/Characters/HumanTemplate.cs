@@ -40,6 +40,9 @@ public static class HumanTemplate
     public const float AgentAngularSpeed = 720f;
     public const float AgentStoppingDistance = 0.2f;
 
+    /// <summary>Two substeps keep a standing crowd affordable; a person's joints stay firm at that.</summary>
+    public const int RagdollSubsteps = 2;
+
     private static readonly HashSet<string> Vital = new() { nameof(BodyPart.Head), nameof(BodyPart.Body) };
 
     public static GameObject Build(Look look)
@@ -70,6 +73,7 @@ public static class HumanTemplate
         ik.Enabled = false;
 
         var ragdoll = RagdollLayout.Humanoid(rig, animator: animator, owner: root);
+        ragdoll.Substeps = RagdollSubsteps;
 
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Speed = AgentSpeed;

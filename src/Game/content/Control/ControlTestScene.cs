@@ -19,7 +19,9 @@ public static class ControlTestScene
     public static void Build()
     {
         var sun = new GameObject("Sun");
-        sun.AddComponent<Light>().Type = LightType.Directional;
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Shadows = LightShadows.Soft;
         sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
 
         Block("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(120f, 1f, 120f), new Color(0.36f, 0.5f, 0.3f, 1f)).Tag = GameManager.GroundTag;

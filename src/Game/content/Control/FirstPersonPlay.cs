@@ -19,9 +19,11 @@ public static class FirstPersonPlay
     public static GameManager Install(Vector3 spawnPosition, Quaternion spawnRotation, params Vector3[] respawnPoints)
     {
         RegisterPages();
-        EnsureMainCamera();
+        var mainCamera = EnsureMainCamera();
 
         SettingTemplate.Create();
+        // Play scenes apply the stored graphics options; the screen size and sampling were set by the first scene.
+        new GameObject("Load_Settings").AddComponent<Load_Settings>().isFirstScene = false;
         new GameObject("TouchEventManager").AddComponent<TouchEventManager>();
         new GameObject("ScreenDragListener").AddComponent<ScreenDragListener>();
         var touch = new GameObject("TouchInteractiveManager").AddComponent<TouchInteractiveManager>();
@@ -34,6 +36,7 @@ public static class FirstPersonPlay
 
         var rig = FirstPersonRigBuilder.Build(spawnPosition, spawnRotation, FpsPadTemplate.Build(), FirstPersonRigBuilder.BuildCameraTemplate());
         var arms = FirstPersonRigBuilder.BuildArms(rig);
+        rig.weaponeCamera = FirstPersonRigBuilder.BuildWeaponCamera(mainCamera);
         var third = new GameObject("CharacterThirdController");
         third.AddComponent<CharacterThirdController>();
 
@@ -69,7 +72,7 @@ public static class FirstPersonPlay
             Resources.Register(GameConfiguration.ResourceName, new GameConfiguration());
     }
 
-    private static void EnsureMainCamera()
+    private static Camera EnsureMainCamera()
     {
         var camera = Camera.Main;
         if (camera == null)
@@ -79,5 +82,6 @@ public static class FirstPersonPlay
         }
         camera.NearClipPlane = 0.05f;
         if (camera.GetComponent<CameraBrain>() == null) camera.GameObject.AddComponent<CameraBrain>();
+        return camera;
     }
 }

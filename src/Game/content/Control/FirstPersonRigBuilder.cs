@@ -5,12 +5,13 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rendering.Rigs;
 using Game.Content.Characters;
+using Game.Content.Weapons;
 
 namespace Game.Content.Control;
 
 /// <summary>
 /// The player's first-person body: a capsule mover with health, the weapon holder and the rig controller; a
-/// pitch pivot at eye height that the first-person camera follows; a placeholder for the arms.
+/// pitch pivot at eye height that the first-person camera follows; the rifle as the weapon given at the start.
 /// </summary>
 public static class FirstPersonRigBuilder
 {
@@ -33,6 +34,7 @@ public static class FirstPersonRigBuilder
         mover.StepOffset = 0.4f;
         rig.AddComponent<HealthManager>().TeamIndex = PlayerTeam;
         var holder = rig.AddComponent<FreeLookWeaponController>();
+        holder.defaultWeapone = GunTemplates.Build(GunKind.Rifle);
         var controller = rig.AddComponent<CameraFreelookController>();
 
         var pivot = new GameObject("PlayerCameraRoot", rig.Transform);
@@ -46,8 +48,17 @@ public static class FirstPersonRigBuilder
         return controller;
     }
 
+    /// <summary>Where the gun hand rests, from the eye: low and to the right, clear of the toasts at the bottom centre.</summary>
+    public static readonly Vector3 HandRest = new(0.22f, -0.19f, 0.4f);
+
+    /// <summary>The hand in the sights: the barrel line just under the eye, so the sights sit on the crosshair.</summary>
+    public static readonly Vector3 HandInSights = new(0f, -0.1f, 0.28f);
+
+    public static readonly Vector3 BlockInHand = new(0.28f, -0.3f, 0.7f);
+
     /// <summary>
-    /// The arms and weapon placeholder under the pitch pivot, drawn on the first-person layer. The animator moves
+    /// The arms under the pitch pivot, drawn on the first-person layer: the gun arm with the hand points of every
+    /// weapon kind, the pose it takes in the sights, and where the block sits while building. The animator moves
     /// the "Arms" pivot, so whatever hangs below it sways, kicks and reloads with the arms.
     /// </summary>
     public static GameObject BuildArms(CameraFreelookController rig)
@@ -57,14 +68,42 @@ public static class FirstPersonRigBuilder
         var pivot = new GameObject(CharacterAnimators.FpsArmsPivot, arms.Transform) { Layer = FpsWeaponLayer };
         rig.fps_arm_animator = arms.AddComponent<Animator>();
         rig.fps_arm_animator.Controller = CharacterAnimators.FpsArms;
-        var gun = Primitives.Create(PrimitiveType.Cube, "ArmsPlaceholder");
-        gun.Layer = FpsWeaponLayer;
-        gun.Transform.SetParent(pivot.Transform, false);
-        gun.Transform.LocalPosition = new Vector3(0.24f, -0.24f, 0.7f);
-        gun.Transform.LocalScale = new Vector3(0.05f, 0.065f, 0.32f);
-        var renderer = gun.GetComponent<MeshRenderer>()!;
-        renderer.Material.Color = new Color(0.22f, 0.24f, 0.28f, 1f);
+        var holder = rig.weaponController!;
+
+        var fireArm = new GameObject("FireArm", pivot.Transform) { Layer = FpsWeaponLayer };
+        fireArm.Transform.LocalPosition = HandRest;
+        holder.fireArmPosition = fireArm.Transform;
+        holder.RangedPosition = HandPoint("RangedPosition", fireArm.Transform, Vector3.Zero);
+        holder.StablePosition = HandPoint("StablePosition", fireArm.Transform, new Vector3(0.05f, -0.05f, 0.1f));
+        holder.ExplosivePosition = HandPoint("ExplosivePosition", fireArm.Transform, new Vector3(0f, 0f, 0.1f));
+        holder.armPosition = HandPoint("ArmPosition", pivot.Transform, HandInSights);
+        holder.buidingBlockTransform = HandPoint("BuildingBlock", pivot.Transform, BlockInHand);
         return arms;
+    }
+
+    private static Transform HandPoint(string name, Transform parent, Vector3 local)
+    {
+        var point = new GameObject(name, parent) { Layer = FpsWeaponLayer };
+        point.Transform.LocalPosition = local;
+        return point.Transform;
+    }
+
+    /// <summary>
+    /// The camera that draws what is held, over the world and after it with its depth cleared, so a gun never
+    /// sinks into a wall the player stands against. It rides on the main camera, which stops drawing that layer.
+    /// </summary>
+    public static Camera BuildWeaponCamera(Camera main)
+    {
+        var go = new GameObject("WeaponCamera", main.Transform);
+        var camera = go.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.Depth;
+        camera.CullingMask = 1 << FpsWeaponLayer;
+        camera.Depth = main.Depth + 1f;
+        camera.FieldOfView = FreeLookWeaponController.BaseFieldOfView;
+        camera.NearClipPlane = 0.01f;
+        camera.FarClipPlane = 20f;
+        main.CullingMask &= ~(1 << FpsWeaponLayer);
+        return camera;
     }
 
     /// <summary>The first-person virtual camera: it sits on the pivot and turns with it.</summary>
@@ -72,7 +111,7 @@ public static class FirstPersonRigBuilder
     {
         var template = ObjectTemplate.Create("FpsVirtualCamera");
         var camera = template.AddComponent<VirtualCamera>();
-        camera.Lens.FieldOfView = 65f;
+        camera.Lens.FieldOfView = FreeLookWeaponController.BaseFieldOfView;
         camera.Lens.NearClipPlane = 0.05f;
         camera.Lens.FarClipPlane = 600f;
         return template;

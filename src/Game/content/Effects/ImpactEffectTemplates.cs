@@ -100,7 +100,8 @@ public static class ImpactEffectTemplates
         return manager;
     }
 
-    private static void OneBurst(ParticleSystem system, int count, ParticleRange lifetime)
+    /// <summary>A system that plays once, at its start, <paramref name="count"/> particles in world space.</summary>
+    public static void OneBurst(ParticleSystem system, int count, ParticleRange lifetime)
     {
         system.Main.Loop = false;
         system.Main.Duration = 1f;

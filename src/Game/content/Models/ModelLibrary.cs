@@ -97,12 +97,36 @@ public static class ModelLibrary
         Add(entries, ModelPaths.Pistol, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Pistol);
         Add(entries, ModelPaths.Hammer, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Hammer);
         Add(entries, ModelPaths.Grenade, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Grenade);
+        Add(entries, ModelPaths.MachineGun, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.MachineGun);
+        Add(entries, ModelPaths.MiniGun, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.MiniGun);
+        Add(entries, ModelPaths.MiniGunBarrels, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.MiniGunBarrels);
+        Add(entries, ModelPaths.Uzi, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Uzi);
+        Add(entries, ModelPaths.Sniper, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Sniper);
+        Add(entries, ModelPaths.Shotgun, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Shotgun);
+        Add(entries, ModelPaths.RocketLauncher, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.RocketLauncher);
+        Add(entries, ModelPaths.Bfg, ModelCategory.Weapon, WeaponVoxelSize, WeaponModel.Bfg);
 
         Add(entries, ModelPaths.DemoTower, ModelCategory.Demo, DemoVoxelSize, DemoModel.Tower);
         Add(entries, ModelPaths.DemoBall, ModelCategory.Demo, DemoVoxelSize, DemoModel.Ball);
         Add(entries, ModelPaths.DemoArch, ModelCategory.Demo, DemoVoxelSize, DemoModel.Arch);
         Add(entries, ModelPaths.DemoPyramid, ModelCategory.Demo, DemoVoxelSize, DemoModel.Pyramid);
+        AddMeleeAndExplosives(entries);
         return entries;
+    }
+
+    private static void AddMeleeAndExplosives(List<ModelEntry> entries)
+    {
+        Add(entries, ModelPaths.AngelSword, ModelCategory.Weapon, WeaponVoxelSize, MeleeWeaponModel.AngelSword);
+        Add(entries, ModelPaths.Chainsaw, ModelCategory.Weapon, WeaponVoxelSize, MeleeWeaponModel.Chainsaw);
+        Add(entries, ModelPaths.Mijonir, ModelCategory.Weapon, WeaponVoxelSize, MeleeWeaponModel.Mijonir);
+        Add(entries, ModelPaths.SaberHandle, ModelCategory.Weapon, WeaponVoxelSize, MeleeWeaponModel.SaberHandle);
+        Add(entries, ModelPaths.TitanGlove, ModelCategory.Weapon, WeaponVoxelSize, MeleeWeaponModel.Glove);
+        Add(entries, ModelPaths.C4, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.C4);
+        Add(entries, ModelPaths.AirBomb, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.AirBomb);
+        Add(entries, ModelPaths.LandMine, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.LandMine);
+        Add(entries, ModelPaths.AtomicBomb, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.AtomicBomb);
+        Add(entries, ModelPaths.BlackHoleOrb, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.BlackHoleOrb);
+        Add(entries, ModelPaths.Firework, ModelCategory.Weapon, WeaponVoxelSize, ExplosiveModel.Firework);
     }
 
     private static VoxelCanvas BuildBuilding(BuildingKind kind, BuildingSkin skin) => kind switch

@@ -54,11 +54,31 @@ public static class ModelPaths
     public const string Pistol = "models/weapons/pistol.vox";
     public const string Hammer = "models/weapons/hammer.vox";
     public const string Grenade = "models/weapons/grenade.vox";
+    public const string MachineGun = "models/weapons/machine_gun.vox";
+    public const string MiniGun = "models/weapons/minigun.vox";
+    public const string MiniGunBarrels = "models/weapons/minigun_barrels.vox";
+    public const string Uzi = "models/weapons/uzi.vox";
+    public const string Sniper = "models/weapons/sniper.vox";
+    public const string Shotgun = "models/weapons/shotgun.vox";
+    public const string RocketLauncher = "models/weapons/rocket_launcher.vox";
+    public const string Bfg = "models/weapons/bfg.vox";
 
     public const string DemoTower = Demo + "tower.vox";
     public const string DemoBall = Demo + "ball.vox";
     public const string DemoArch = Demo + "arch.vox";
     public const string DemoPyramid = Demo + "pyramid.vox";
+
+    public const string AngelSword = "models/weapons/angel_sword.vox";
+    public const string Chainsaw = "models/weapons/chainsaw.vox";
+    public const string Mijonir = "models/weapons/mijonir.vox";
+    public const string SaberHandle = "models/weapons/saber_handle.vox";
+    public const string TitanGlove = "models/weapons/titan_glove.vox";
+    public const string C4 = "models/weapons/c4.vox";
+    public const string AirBomb = "models/weapons/air_bomb.vox";
+    public const string LandMine = "models/weapons/land_mine.vox";
+    public const string AtomicBomb = "models/weapons/atomic_bomb.vox";
+    public const string BlackHoleOrb = "models/weapons/black_hole.vox";
+    public const string Firework = "models/weapons/firework.vox";
 
     /// <summary>For example "models/buildings/small_house_brick.vox".</summary>
     public static string Building(BuildingKind kind, BuildingMaterial material) =>

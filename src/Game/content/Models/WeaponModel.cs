@@ -69,4 +69,133 @@ public static class WeaponModel
         c.Box(1, 3, 8, 1, 3, 8, Shade.Rgb(200, 180, 60)); // pin ring
         return c;
     }
+
+    private static readonly Color32 Olive = Shade.Rgb(78, 88, 50);
+    private static readonly Color32 Glow = Shade.Rgb(90, 230, 110);
+
+    private static Func<int, int, int, Color32> Metal(ulong seed, Color32 c) => (x, y, z) => Shade.Noise(c, seed, x, y, z);
+
+    /// <summary>A belt-fed gun: heavy barrel with a shroud, box magazine under the receiver, bipod folded.</summary>
+    public static VoxelCanvas MachineGun(ulong seed)
+    {
+        var c = new VoxelCanvas(6, 50, 12);
+        var metal = Metal(seed, Gunmetal);
+        c.Box(2, 0, 7, 3, 20, 8, metal);                 // barrel
+        c.Box(1, 8, 6, 4, 20, 9, (x, y, z) => y % 3 == 0 ? Black : Shade.Noise(Gunmetal, seed, x, y, z)); // shroud
+        c.Box(2, 4, 4, 3, 6, 5, Black);                  // folded bipod
+        c.Box(0, 20, 5, 5, 33, 10, metal);               // receiver
+        c.Box(2, 24, 11, 3, 29, 11, Black);              // carry handle
+        c.Box(0, 23, 1, 5, 29, 4, (x, y, z) => Shade.Noise(Olive, seed + 2, x, y, z)); // box magazine
+        c.Box(2, 33, 1, 3, 35, 4, Black);                // grip
+        for (int y = 34; y < 50; y++) c.Box(1, y, 4, 4, y, 9 - (y - 34) / 6, metal); // stock
+        return c;
+    }
+
+    /// <summary>Six barrels around a hub, a drum motor behind and a carry grip: the barrel cluster is its own model.</summary>
+    public static VoxelCanvas MiniGun(ulong seed)
+    {
+        var c = new VoxelCanvas(12, 40, 14);
+        var metal = Metal(seed, Gunmetal);
+        c.Box(2, 22, 2, 9, 36, 11, metal);               // motor housing
+        c.Box(4, 36, 4, 7, 39, 9, Black);                // back plate
+        c.Box(5, 24, 12, 6, 32, 13, Black);              // carry grip
+        c.Box(3, 24, 0, 8, 30, 1, (x, y, z) => Shade.Noise(Olive, seed + 3, x, y, z)); // ammo feed
+        return c;
+    }
+
+    /// <summary>The minigun's barrel cluster, turning about its own length.</summary>
+    public static VoxelCanvas MiniGunBarrels(ulong seed)
+    {
+        var c = new VoxelCanvas(10, 24, 10);
+        var steel = Metal(seed, Steel);
+        for (int i = 0; i < 6; i++)
+        {
+            double a = i * Math.PI / 3;
+            int x = 4 + (int)Math.Round(Math.Cos(a) * 3), z = 4 + (int)Math.Round(Math.Sin(a) * 3);
+            c.Box(x, 0, z, x + 1, 23, z + 1, steel);
+        }
+        c.Box(3, 2, 3, 6, 3, 6, Black);                  // front clamp
+        c.Box(3, 18, 3, 6, 23, 6, Black);                // hub
+        return c;
+    }
+
+    /// <summary>A compact machine pistol with a long magazine through the grip.</summary>
+    public static VoxelCanvas Uzi(ulong seed)
+    {
+        var c = new VoxelCanvas(4, 20, 12);
+        var metal = Metal(seed, Black);
+        c.Box(1, 0, 8, 2, 3, 9, Gunmetal);               // muzzle
+        c.Box(0, 3, 6, 3, 17, 11, metal);                // body
+        c.Box(1, 8, 0, 2, 11, 5, (x, y, z) => Shade.Noise(Gunmetal, seed + 4, x, y, z)); // grip and magazine
+        c.Box(1, 14, 6, 2, 19, 7, Gunmetal);             // folded stock
+        return c;
+    }
+
+    /// <summary>A long bolt-action rifle with a scope on top and a wooden stock.</summary>
+    public static VoxelCanvas Sniper(ulong seed)
+    {
+        var c = new VoxelCanvas(5, 60, 14);
+        var metal = Metal(seed, Gunmetal);
+        Func<int, int, int, Color32> wood = (x, y, z) => Shade.Step(Wood, ModelRandom.Hash(seed, x, y / 5, z));
+        c.Box(2, 0, 7, 2, 28, 7, metal);                 // barrel
+        c.Box(1, 0, 6, 3, 2, 8, Black);                  // muzzle brake
+        c.Box(1, 18, 4, 3, 40, 8, wood);                 // fore end and body
+        c.Box(1, 26, 9, 3, 38, 11, Black);               // scope
+        c.Box(0, 26, 9, 4, 27, 12, Black);               // objective bell
+        c.Box(2, 30, 8, 2, 34, 8, Gunmetal);             // scope mount
+        c.Box(4, 36, 8, 4, 37, 8, Steel);                // bolt handle
+        c.Box(1, 40, 1, 3, 43, 5, wood);                 // grip
+        for (int y = 43; y < 60; y++) c.Box(1, y, 3, 3, y, 8, wood); // stock
+        return c;
+    }
+
+    /// <summary>A pump shotgun: wide barrel over the magazine tube, the pump, a wooden stock.</summary>
+    public static VoxelCanvas Shotgun(ulong seed)
+    {
+        var c = new VoxelCanvas(4, 46, 12);
+        var metal = Metal(seed, Gunmetal);
+        Func<int, int, int, Color32> wood = (x, y, z) => Shade.Step(Wood, ModelRandom.Hash(seed, x, y / 3, z));
+        c.Box(1, 0, 7, 2, 24, 9, metal);                 // barrel
+        c.Box(1, 2, 5, 2, 22, 6, Black);                 // magazine tube
+        c.Box(0, 8, 4, 3, 15, 7, wood);                  // pump
+        c.Box(0, 24, 5, 3, 32, 9, metal);                // receiver
+        c.Box(1, 32, 1, 2, 34, 5, wood);                 // grip
+        for (int y = 33; y < 46; y++) c.Box(1, y, 4 - (y - 33) / 5, 2, y, 9 - (y - 33) / 5, wood); // stock
+        return c;
+    }
+
+    /// <summary>A shoulder tube with a flared back, a sight and a grip, a rocket showing at the front.</summary>
+    public static VoxelCanvas RocketLauncher(ulong seed)
+    {
+        var c = new VoxelCanvas(9, 48, 13);
+        var tube = Metal(seed, Olive);
+        c.Box(1, 0, 4, 7, 45, 10, tube);                 // tube
+        c.Clear(3, 0, 6, 5, 1, 8);                       // bore
+        c.Box(3, 1, 6, 5, 1, 8, Shade.Rgb(170, 40, 30)); // the rocket's nose
+        c.Box(0, 44, 3, 8, 47, 11, Black);               // flared back
+        c.Box(3, 14, 11, 5, 18, 12, Black);              // sight
+        c.Box(4, 20, 0, 4, 24, 3, Black);                // grip
+        return c;
+    }
+
+    /// <summary>A bulky energy gun with a glowing core and emitter.</summary>
+    public static VoxelCanvas Bfg(ulong seed)
+    {
+        var c = new VoxelCanvas(12, 44, 14);
+        var metal = Metal(seed, Shade.Rgb(70, 74, 82));
+        c.Box(2, 0, 4, 9, 3, 11, (x, y, z) => (x + z) % 2 == 0 ? Glow : Black); // emitter
+        c.Box(1, 3, 3, 10, 30, 12, metal);               // body
+        c.Box(3, 10, 13, 8, 24, 13, (x, y, z) => Shade.Noise(Glow, seed + 5, x, y, z)); // core window
+        c.Box(5, 30, 0, 6, 34, 4, Black);                // grip
+        c.Box(3, 30, 5, 8, 43, 10, metal);               // back
+        return c;
+    }
+
+    public static Vector3 MachineGunGrip => new(2.5f, 34, 2.5f);
+    public static Vector3 MiniGunGrip => new(5.5f, 28, 12.5f);
+    public static Vector3 UziGrip => new(1.5f, 9.5f, 2.5f);
+    public static Vector3 SniperGrip => new(2, 41.5f, 3);
+    public static Vector3 ShotgunGrip => new(1.5f, 33, 3);
+    public static Vector3 RocketLauncherGrip => new(4, 22, 1.5f);
+    public static Vector3 BfgGrip => new(5.5f, 32, 2);
 }

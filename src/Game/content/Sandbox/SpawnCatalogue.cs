@@ -5,6 +5,7 @@ using Fendrel;
 using Game.Content.Characters;
 using Game.Content.Models;
 using Game.Content.Scenes;
+using Game.Content.Weapons;
 
 namespace Game.Content.Sandbox;
 
@@ -35,6 +36,35 @@ public static class SpawnCatalogue
         new("Big Rock", ModelPaths.RockMedium, ShapeColor.pink, Reward: true, Mass: 120f),
     };
 
+    /// <summary>A weapon or explosive: its template maker, the model its icon is painted from, its tab and card.</summary>
+    private sealed record WeaponItem(string Name, Func<GameObject> Template, string Model, Categories Tab,
+        ShapeColor Card = ShapeColor.none, bool Reward = false);
+
+    private static readonly WeaponItem[] Weapons =
+    {
+        new("Rifle", () => GunTemplates.Build(GunKind.Rifle), ModelPaths.Rifle, Categories.Ranged),
+        new("Machine Gun", () => GunTemplates.Build(GunKind.MachineGun), ModelPaths.MachineGun, Categories.Ranged),
+        new("Pistol", () => GunTemplates.Build(GunKind.Pistol), ModelPaths.Pistol, Categories.Ranged),
+        new("Minigun", () => GunTemplates.Build(GunKind.MiniGun), ModelPaths.MiniGun, Categories.Ranged, ShapeColor.yellow),
+        new("Uzi", () => GunTemplates.Build(GunKind.Uzi), ModelPaths.Uzi, Categories.Ranged),
+        new("Sniper", () => GunTemplates.Build(GunKind.Sniper), ModelPaths.Sniper, Categories.Ranged, ShapeColor.blue),
+        new("Shotgun", () => GunTemplates.Build(GunKind.Shotgun), ModelPaths.Shotgun, Categories.Ranged),
+        new("Rocket Launcher", () => GunTemplates.Build(GunKind.RocketLauncher), ModelPaths.RocketLauncher, Categories.Ranged, ShapeColor.pink, Reward: true),
+        new("BFG 9000", () => GunTemplates.Build(GunKind.Bfg), ModelPaths.Bfg, Categories.Ranged, ShapeColor.green, Reward: true),
+        new("Hammer", MeleeTemplates.Hammer, ModelPaths.Hammer, Categories.Stable),
+        new("Angel Sword", MeleeTemplates.AngelSword, ModelPaths.AngelSword, Categories.Stable, ShapeColor.yellow),
+        new("Chainsaw", MeleeTemplates.Chainsaw, ModelPaths.Chainsaw, Categories.Stable),
+        new("Mijonir", MeleeTemplates.Mijonir, ModelPaths.Mijonir, Categories.Stable, ShapeColor.cyan),
+        new("Lighting Saber", MeleeTemplates.LightingSaber, ModelPaths.SaberHandle, Categories.Stable, ShapeColor.blue, Reward: true),
+        new("Grenade", ExplosiveTemplates.Grenade, ModelPaths.Grenade, Categories.Exposive),
+        new("C4", ExplosiveTemplates.C4, ModelPaths.C4, Categories.Exposive),
+        new("Air Bomb", ExplosiveTemplates.AirBomb, ModelPaths.AirBomb, Categories.Exposive),
+        new("Land Mine", ExplosiveTemplates.LandMine, ModelPaths.LandMine, Categories.Exposive),
+        new("Firework", ExplosiveTemplates.Firework, ModelPaths.Firework, Categories.Exposive, ShapeColor.green),
+        new("Atomic Bomb", ExplosiveTemplates.AtomicBomb, ModelPaths.AtomicBomb, Categories.Exposive, ShapeColor.pink, Reward: true),
+        new("Black Hole", ExplosiveTemplates.BlackHole, ModelPaths.BlackHoleOrb, Categories.Exposive, ShapeColor.cyan, Reward: true),
+    };
+
     /// <summary>The whole catalogue; templates are built once per call and belong to the scene being built.</summary>
     public static List<SpawnObject> Build(Material voxelMaterial)
     {
@@ -50,6 +80,20 @@ public static class SpawnCatalogue
                 categories = Categories.Props,
                 shapeColor = prop.Card,
                 rewardObject = prop.Reward,
+            });
+        }
+        foreach (var weapon in Weapons)
+        {
+            var template = weapon.Template();
+            // A finger can pick up and drag what the catalogue drops.
+            if (template.GetComponent<SpawnObjectBehavior>() == null) template.AddComponent<SpawnObjectBehavior>();
+            items.Add(new SpawnObject(weapon.Name)
+            {
+                spawnObject = template,
+                spawnSprite = VoxelIconPainter.ForModel(weapon.Model),
+                categories = weapon.Tab,
+                shapeColor = weapon.Card,
+                rewardObject = weapon.Reward,
             });
         }
         foreach (var look in HumanTemplate.Looks)

@@ -34,6 +34,8 @@ public static class SpawnSetup
         spawner.showSpawnPanelButton = hud.Transform.Find(HudBuilder.SpawnButtonPath)?.GetComponent<ButtonClick>();
         if (spawner.showSpawnPanelButton == null)
             Log.Warning("The HUD has no SPAWN button; the spawn panel cannot be opened.");
+        spawner.guideObject = SpawnTutorialTemplate.Build((RectTransform)hud.Transform, spawner, panel,
+            spawner.showSpawnPanelButton?.GetComponent<RectTransform>()).GameObject;
         go.SetActive(true);
 
         InstallHolder(touch);

@@ -101,12 +101,7 @@ public static class AnimationViewerScene
 
     private static void Environment()
     {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50f, 150f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.95f;
-        light.Color = new Color(1f, 0.96f, 0.88f);
+        SceneLight.Sun(50f, 150f, 0.95f, SceneLight.Warm);
         RenderSettings.AmbientLight = new Color(0.5f, 0.52f, 0.58f);
         RenderSettings.Fog = false;
 

@@ -58,7 +58,8 @@ public static class BrakkonSceneSetup
         holder.AddComponent<MeshRenderer>().SharedMaterial = material;
         var hull = holder.AddComponent<MeshCollider>();
         hull.Convex = true;
-        piece.AddComponent<Rigidbody>();
+        // Pieces are many and slow next to their size: no continuous detection for them.
+        piece.AddComponent<Rigidbody>().CollisionDetectionMode = CollisionDetectionMode.Discrete;
         var voxels = piece.AddComponent<DynamicVoxelObj>();
         voxels.objectScale = voxelSize;
         voxels.setPivot = false;

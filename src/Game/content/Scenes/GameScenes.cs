@@ -19,10 +19,13 @@ public static class GameScenes
     /// <summary>Build index of the animation viewer, where the character clips are judged.</summary>
     public const int AnimationViewerIndex = 5;
 
-    public static string StartScene => TownScene.SceneName;
+    /// <summary>The game starts at the boot scene, which leads to the home menu.</summary>
+    public static string StartScene => BootScene.SceneName;
 
     public static void RegisterAll()
     {
+        BootScene.Register();
+        HomeMenuScene.Register();
         TownScene.Register(TownIndex);
         VoxelDemoScene.Register(VoxelDemoIndex);
         LaserDemoScene.Register(LaserDemoIndex);

@@ -84,12 +84,7 @@ public static class LaserDemoScene
 
     private static void Environment()
     {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(55f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.8f;
-        light.Shadows = LightShadows.Soft;
+        SceneLight.Sun(55f, -35f, 0.8f);
 
         RenderSettings.AmbientLight = new Color(0.32f, 0.34f, 0.4f);
         RenderSettings.Fog = false;

@@ -89,6 +89,12 @@ public static class TownScene
             vo.meshOnly = true;
             vo.objectLevel = MaterialLevel.none;
             vo.GameObject.Tag = ModelLibrary.GroundTag;
+            // Tiles lie edge to edge: only the top, and the sides at the edge of the town, are ever seen.
+            var surface = vo.GameObject.AddComponent<GroundTileSurface>();
+            if (tile.Column == -TownLayout.TilesFromCentre) surface.openSides.Add(Vector3.Left);
+            if (tile.Column == TownLayout.TilesFromCentre) surface.openSides.Add(Vector3.Right);
+            if (tile.Row == -TownLayout.TilesFromCentre) surface.openSides.Add(Vector3.Back);
+            if (tile.Row == TownLayout.TilesFromCentre) surface.openSides.Add(Vector3.Forward);
         }
 
         // Props build at once, in one frame; the buildings then rise one a frame, and the physics steps between
@@ -99,7 +105,8 @@ public static class TownScene
         // The pieces buildings break into gather below one object beside the environment, which also holds the
         // manager, so the manager goes with the town and no piece is taken for a building of the scene.
         var pieces = new GameObject("Building Pieces");
-        var manager = BrakkonSceneSetup.CreateManager(build.Material, pieces, ModelLibrary.BuildingVoxelSize, pieces.Transform);
+        // At the root, so it lives on across scene loads with its model cache.
+        var manager = BrakkonSceneSetup.CreateManager(build.Material, pieces, ModelLibrary.BuildingVoxelSize);
         var buildings = build.Group("Buildings");
         foreach (var placement in TownLayout.Buildings) TownBuildings.Create(placement, build, buildings, manager);
         return helper;
@@ -135,6 +142,8 @@ public static class TownScene
         sun.Type = LightType.Directional;
         sun.Color = SunColor;
         sun.Intensity = SunIntensity;
+        // The settings' Shadow switch and the graphic level decide whether they are drawn.
+        sun.Shadows = LightShadows.Soft;
         RenderSettings.Sun = sun;
     }
 

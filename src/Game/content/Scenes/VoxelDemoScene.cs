@@ -40,6 +40,7 @@ public static class VoxelDemoScene
         stage.fragmentParent = fragments;
 
         var canvas = UIFactory.CreateCanvas("Demo Canvas", new Vector2(1280f, 720f));
+        canvas.ScreenMatchMode = ScreenMatchMode.Expand;
         var ui = Panel(canvas);
 
         var tools = new GameObject("Building Tools");
@@ -68,8 +69,8 @@ public static class VoxelDemoScene
         inventory.items = [gun, bombs];
         inventory.label = ui.itemLabel;
 
-        stage.brakkonTools = [tools, ui.radiusLabel.GameObject, ui.drillLabel.GameObject];
-        stage.fendrelTools = [player, ui.itemLabel.GameObject];
+        stage.brakkonTools = [tools, ui.radiusLabel.GameObject, ui.drillLabel.GameObject, ui.buildingHelp];
+        stage.fendrelTools = [player, ui.itemLabel.GameObject, ui.objectHelp];
         ui.packages.SetValueWithoutNotify((int)stage.package);
         ui.packages.OnValueChanged.AddListener(stage.SetPackage);
 
@@ -95,12 +96,7 @@ public static class VoxelDemoScene
 
     private static void Environment()
     {
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.9f;
-        light.Color = new Color(1f, 0.96f, 0.88f);
+        SceneLight.Sun(50f, -30f, 0.9f, SceneLight.Warm);
 
         RenderSettings.AmbientLight = new Color(0.45f, 0.47f, 0.54f);
         RenderSettings.Fog = true;
@@ -160,7 +156,16 @@ public static class VoxelDemoScene
         return bomb;
     }
 
-    private sealed record DemoPanel(Dropdown models, Dropdown packages, Button reset, Text itemLabel, Text radiusLabel, Text drillLabel);
+    private sealed record DemoPanel(Dropdown models, Dropdown packages, Button reset, Text itemLabel, Text radiusLabel, Text drillLabel,
+        GameObject buildingHelp, GameObject objectHelp);
+
+    /// <summary>What the package drop-down shows for each <see cref="VoxelDemoPackage"/>, in its order.</summary>
+    public static string PackageName(VoxelDemoPackage package) => package switch
+    {
+        VoxelDemoPackage.Brakkon => "Buildings",
+        VoxelDemoPackage.Fendrel => "Objects",
+        _ => package.ToString(),
+    };
 
     private static DemoPanel Panel(Canvas canvas)
     {
@@ -176,20 +181,34 @@ public static class VoxelDemoScene
         var reset = UIFactory.CreateButton("Reset", panel.Transform, "Reset", new Vector2(90f, 34f));
         UIFactory.Place(reset.RectTransform!, new Vector2(0f, 1f), new Vector2(226f, -44f), new Vector2(90f, 34f));
 
-        var packages = UIFactory.CreateDropdown("Package", panel.Transform, new Vector2(302f, 34f), Enum.GetNames<VoxelDemoPackage>());
+        var packages = UIFactory.CreateDropdown("Package", panel.Transform, new Vector2(302f, 34f), Enum.GetValues<VoxelDemoPackage>().Select(PackageName).ToList());
         UIFactory.Place(packages.RectTransform!, new Vector2(0f, 1f), new Vector2(14f, -86f), new Vector2(302f, 34f));
 
         var item = Label(panel, "Item", -128f);
         var radius = Label(panel, "Radius", -128f);
         var drill = Label(panel, "Drill", -156f);
 
-        var help = UIFactory.CreateText("Help", canvas.Transform,
-            "Left click: destroy   Shift: bigger radius   Middle click: drill (1: crate, Esc: drill)   +/-: radius   R: reset\n" +
-            "Right drag: orbit   Wheel: zoom   WASD/QE: move   C: mouse to camera   Voxel objects: 1/2 gun/bomb",
-            16, TextAnchor.LowerLeft);
-        UIFactory.Place(help.RectTransform!, Vector2.Zero, new Vector2(16f, 12f), new Vector2(1200f, 46f));
-        help.Color = Color.White;
-        return new DemoPanel(models, packages, reset, item, radius, drill);
+        var buildingHelp = Help(canvas, "Buildings Help",
+            "Left click: destroy   Shift + click: one bigger blast   +/-: radius   R: reset\n" +
+            "Middle click: drill, or place the picked crate (1: crate, Esc: back to the drill)\n" +
+            "Right drag: orbit   Wheel: zoom   WASD / Q E: move   C: left drag orbits instead");
+        var objectHelp = Help(canvas, "Objects Help",
+            "1: gun   2: bomb   Left click: shoot, or drop the bomb   Shift: bigger hole   R: reset\n" +
+            "Right drag: orbit   Wheel: zoom   WASD / Q E: move");
+        return new DemoPanel(models, packages, reset, item, radius, drill, buildingHelp, objectHelp);
+    }
+
+    // The controls of one package, on a panel like the demo's own, so they read over the lawn and the sky.
+    private static GameObject Help(Canvas canvas, string name, string text)
+    {
+        var backdrop = UIFactory.CreatePanel(name, canvas.Transform);
+        UIFactory.Place(backdrop.RectTransform!, Vector2.Zero, new Vector2(16f, 12f), new Vector2(600f, 80f));
+        backdrop.RaycastTarget = false;
+        var label = UIFactory.CreateText("Text", backdrop.Transform, text, 16, TextAnchor.MiddleLeft);
+        UIFactory.Stretch(label.RectTransform!, new Vector2(12f, 4f), new Vector2(12f, 4f));
+        label.Color = Color.White;
+        label.RaycastTarget = false;
+        return backdrop.GameObject;
     }
 
     private static Text Label(Image panel, string name, float y)

@@ -5,32 +5,27 @@ using Engine.UI;
 namespace Game.Content.UI;
 
 /// <summary>
-/// The progress screen of a play scene's voxel build: a dimmed backdrop, so the town shows through as it goes up,
-/// with a bar and its "LOADING .." text at the bottom. It blocks touches until it closes.
+/// The progress screen of a play scene's voxel build: an opaque backdrop over the half-built town and the play HUD
+/// (a HUD showing through read as usable while it was not), with a bar and its "LOADING .." text at the bottom. It
+/// blocks touches until it closes.
 /// </summary>
 public static class BuildEnvironmenScreenTemplate
 {
     public const int SortingOrder = 50;
 
-    private static readonly Color Backdrop = new(0.05f, 0.06f, 0.08f, 0.6f);
-    private static readonly Color BarBack = new(0.1f, 0.1f, 0.12f, 0.9f);
+    public static readonly Color Backdrop = new(0.05f, 0.06f, 0.08f, 1f);
+    private static readonly Color BarBack = new(0.22f, 0.24f, 0.3f, 1f);
     private static readonly Color BarFill = new(1f, 0.78f, 0.2f, 1f);
 
     public static BuildEnvironmenScreen Create()
     {
         var canvas = UIFactory.CreateCanvas("Build Environment Screen", new Vector2(1920f, 1080f), SortingOrder);
+        canvas.ScreenMatchMode = ScreenMatchMode.Expand;
 
         var backdrop = UIFactory.CreateImage("Loading", canvas.Transform, Backdrop);
         UIFactory.Stretch(backdrop.RectTransform!);
 
-        var bar = UIFactory.CreateImage("Bar", backdrop.Transform, BarBack, SpriteRegistry.Get("White"));
-        UIFactory.Place(bar.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 28f));
-        var fill = UIFactory.CreateImage("Fill", bar.Transform, BarFill, SpriteRegistry.Get("White"));
-        UIFactory.Stretch(fill.RectTransform!, new Vector2(4f, 4f), new Vector2(4f, 4f));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
+        var fill = UiKit.ProgressBar(backdrop.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 28f), BarBack, BarFill, 4f);
 
         var text = UIFactory.CreateText("Text", backdrop.Transform, BuildEnvironmenScreen.ProgressText(0f), 40);
         UIFactory.Place(text.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 60f));

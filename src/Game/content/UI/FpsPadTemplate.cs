@@ -53,7 +53,7 @@ public static class FpsPadTemplate
         pad.sightButton = UiKit.SelectButton("Sight", rect, "SIGHT", bottomRight, new Vector2(-180, 300), new Vector2(84, 84), round: true);
 
         var crosshair = UIFactory.CreateImage("Crosshair", rect, new Color(1f, 1f, 1f, 0.9f), SpriteRegistry.Get("Knob"));
-        UIFactory.Place(crosshair.RectTransform!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        UIFactory.Place(crosshair.RectTransform!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CrosshairSprites.Size, CrosshairSprites.Size));
         crosshair.RaycastTarget = false;
         pad.crosshair = crosshair;
 

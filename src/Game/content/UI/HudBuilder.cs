@@ -16,6 +16,8 @@ public static class HudBuilder
     public static MainCanvas Build()
     {
         var canvas = UIFactory.CreateCanvas("MainCanvas", UiKit.ReferenceResolution, sortingOrder: 10);
+        // The whole layout stays on screen at any window shape; wider or taller windows only add room at the edges.
+        canvas.ScreenMatchMode = ScreenMatchMode.Expand;
         var root = canvas.RectTransform!;
         var go = canvas.GameObject;
         go.SetActive(false);
@@ -81,16 +83,18 @@ public static class HudBuilder
         return controller;
     }
 
+    /// <summary>White text on a dark rounded backdrop, which the logger sizes to the message.</summary>
     private static GameObject BuildToastTemplate()
     {
         var template = ObjectTemplate.Create("Toast");
         var rect = UiKit.MakeRoot(template);
         UIFactory.Place(rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 56));
-        var text = template.AddComponent<Text>();
-        text.FontSize = 34;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
+        var backdrop = UIFactory.CreateImage("Backdrop", rect, Color.White, UiKit.PanelSprite);
+        UIFactory.Place(backdrop.RectTransform!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 56));
+        backdrop.Color = new Color(1f, 1f, 1f, 0.8f);
+        backdrop.RaycastTarget = false;
+        var text = UiKit.Label("Text", rect, "", 34);
+        UIFactory.Stretch(text.RectTransform!);
         return template;
     }
 }

@@ -111,6 +111,24 @@ public static class UiKit
         button.OnUp.AddPersistentListener(target, release);
     }
 
+    /// <summary>
+    /// A horizontal progress bar at <paramref name="anchor"/>: a dark trough with a fill inset by
+    /// <paramref name="inset"/> pixels that grows with its fill amount, from empty. Returns the fill.
+    /// </summary>
+    public static Image ProgressBar(Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color trough, Color fillColor, float inset)
+    {
+        var bar = UIFactory.CreateImage("Bar", parent, trough, SpriteRegistry.Get("White"));
+        UIFactory.Place(bar.RectTransform!, anchor, position, size);
+        bar.RaycastTarget = false;
+        var fill = UIFactory.CreateImage("Fill", bar.Transform, fillColor, SpriteRegistry.Get("White"));
+        UIFactory.Stretch(fill.RectTransform!, new Vector2(inset, inset), new Vector2(inset, inset));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
     /// <summary>Gives a page's button the raised look, so it stands out from the page's panel.</summary>
     public static void Raise(Component button)
     {

@@ -10,7 +10,8 @@ namespace Brakkon;
 
 /// <summary>
 /// One per game run: the defaults buildings fall back to, the parsed-model cache and the fragment pools.
-/// Survives scene loads; a second manager removes itself.
+/// Survives scene loads; a scene that brings its own manager hands its settings and pools over to the one that
+/// lives on, and its copy removes itself, so each scene's buildings break with that scene's pieces.
 /// </summary>
 public sealed class VoxelManager : MonoBehaviour
 {
@@ -58,6 +59,7 @@ public sealed class VoxelManager : MonoBehaviour
         var current = FindManager();
         if (current != null && !ReferenceEquals(current, this))
         {
+            current.AdoptSceneSettings(this);
             Destroy(GameObject);
             return;
         }
@@ -137,6 +139,26 @@ public sealed class VoxelManager : MonoBehaviour
 
     /// <summary>Parked instances of a template, for checks and tools.</summary>
     public int ParkedCount(GameObject template) => objectPool.TryGetValue(template, out var q) ? q.Count : 0;
+
+    /// <summary>Takes a newly loaded scene's defaults and pools; parked pieces of templates it does not use go.</summary>
+    private void AdoptSceneSettings(VoxelManager newcomer)
+    {
+        standardMaterial = newcomer.standardMaterial;
+        standardCollider = newcomer.standardCollider;
+        standardMeshSettings = newcomer.standardMeshSettings;
+        standardIsolationSettings = newcomer.standardIsolationSettings;
+        standardDynamicSettings = newcomer.standardDynamicSettings;
+        fragmentParent = newcomer.fragmentParent;
+        foreach (var (template, queue) in objectPool.ToList())
+        {
+            if (newcomer.fragmentPools.Any(p => ReferenceEquals(p.prefab, template))) continue;
+            foreach (var parked in queue)
+                if (IsAlive(parked)) Destroy(parked);
+            objectPool.Remove(template);
+        }
+        fragmentPools = newcomer.fragmentPools;
+        FillPools();
+    }
 
     private void FillPools()
     {

@@ -1,45 +1,32 @@
-using Engine.Core;
 using Engine.Jobs;
-using Engine.Rendering;
+using Engine.Mathematics;
 
 namespace Fendrel;
 
 /// <summary>
-/// Shared part of the builders whose job writes quads into one buffer (one job item per axis). The builder
-/// owns every buffer; nothing is read before the job has completed.
+/// Shared part of the builders the generation setting picks for re-meshing. A grid up to 64³ is one job; a
+/// larger one asked to run in parallel meshes its three axes side by side, then expands them.
 /// </summary>
 public abstract class QuadMeshBuilder : VoxelMeshBuilderBase
 {
-    protected NativeArray<MeshQuad>? quads;
-    protected AtomicCounter? quadIndex;
+    private const int OneJobCells = 64 * 64 * 64;
 
     /// <summary>
     /// Starts meshing <paramref name="chunk"/>. <paramref name="meshIndexes"/> is the vertex capacity the caller
-    /// planned; the quad buffer is never smaller than the grid's real worst case, so no model can overrun it.
+    /// planned; the quad buffers grow as needed, so no model can overrun them. <paramref name="occupancy"/> is the
+    /// model's kept occupancy view, read instead of the cells when it mirrors them.
     /// </summary>
-    public void StartMeshDrawing(VoxelData chunk, int meshIndexes, Allocator allocator = Allocator.Persistent, bool parallel = false)
+    public void StartMeshDrawing(VoxelData chunk, int meshIndexes, Allocator allocator = Allocator.Persistent, bool parallel = false,
+        VoxelOccupancy? occupancy = null)
     {
-        Dispose();
-        int capacity = Math.Max((meshIndexes + 3) / 4, GreedyMesher.MaxQuads(chunk.Size));
-        quads = NativeArray<MeshQuad>.Rent(capacity, allocator, this);
-        quadIndex = new AtomicCounter();
-        blocks = MeshingGrid.FromVoxels(chunk);
-        handle = Schedule(chunk, parallel);
+        var build = Begin(chunk, occupancy);
+        long cells = (long)Math.Max(0, chunk.Size.X) * Math.Max(0, chunk.Size.Y) * Math.Max(0, chunk.Size.Z);
+        if (!parallel || !build.Prepared || cells <= OneJobCells)
+        {
+            handle = new VoxelRenderJob { work = build }.Schedule();
+            return;
+        }
+        var axes = new VoxelRenderJobParallel { work = build }.ScheduleParallel(3, 1);
+        handle = new VoxelExpandJob { work = build }.Schedule(axes);
     }
-
-    protected override VoxelMeshData AssembleMesh(bool use32BitInt)
-    {
-        if (quads is null || quadIndex is null) throw new InvalidOperationException("The mesh was already taken or never started.");
-        int count = quadIndex.Value;
-        return VoxelMeshAssembly.FromQuads(quads.AsSpan()[..count], use32BitInt);
-    }
-
-    protected override void ReleaseOutput()
-    {
-        quads?.Dispose();
-        quads = null;
-        quadIndex = null;
-    }
-
-    protected abstract JobHandle Schedule(VoxelData chunk, bool parallel);
 }

@@ -5,21 +5,25 @@ using Engine.Rendering;
 namespace Fendrel;
 
 /// <summary>
-/// What every greedy mesher does around its job: owns the cell grid the job reads and the job's handle,
-/// waits for it, frees the grid, and assembles the engine mesh from the job's output. A failure at any
-/// point frees the output and is logged; nothing escapes to the caller.
+/// What every greedy mesher does around its job: owns the build and the job's handle, waits for it and hands
+/// out the finished mesh. All per-voxel work happens in the job; the caller's thread only picks the index width
+/// and wraps the arrays in an engine mesh. A failure at any point frees the output and is logged; nothing
+/// escapes to the caller.
 /// </summary>
 public abstract class VoxelMeshBuilderBase : IDisposable
 {
-    protected MeshingGrid? blocks;
+    private protected VoxelMeshWork? work;
     protected JobHandle handle;
 
     public bool IsCompleted() => handle.IsCompleted;
 
+    /// <summary>The occupancy view the last build read; a model keeps it to mesh from next time.</summary>
+    public VoxelOccupancy? Occupancy => work?.Occupancy;
+
     /// <summary>Waits for the job and returns the finished engine mesh; null when building it failed.</summary>
     public Mesh? GetVoxelObject(bool use32BitInt) => GetMeshData(use32BitInt)?.ToMesh();
 
-    /// <summary>Waits for the job, frees the cell array and assembles the mesh arrays; null when that failed.</summary>
+    /// <summary>Waits for the job and returns the mesh arrays; null when that failed.</summary>
     public VoxelMeshData? GetMeshData(bool use32BitInt)
     {
         try
@@ -30,8 +34,6 @@ public abstract class VoxelMeshBuilderBase : IDisposable
         {
             return Fail(ex);
         }
-        blocks?.Release();
-        blocks = null;
         return BuildMesh(use32BitInt);
     }
 
@@ -39,7 +41,9 @@ public abstract class VoxelMeshBuilderBase : IDisposable
     {
         try
         {
-            return AssembleMesh(use32BitInt);
+            var result = work?.Result ?? throw new InvalidOperationException("The mesh was already taken or never started.");
+            result.ChooseIndexWidth(use32BitInt);
+            return result;
         }
         catch (Exception ex)
         {
@@ -51,20 +55,20 @@ public abstract class VoxelMeshBuilderBase : IDisposable
     {
         handle.CompleteQuietly();
         handle = default;
-        ReleaseOutput();
-        blocks?.Release();
-        blocks = null;
+        work?.Release();
     }
 
-    /// <summary>The mesh arrays from the job's output; throws when there is none.</summary>
-    protected abstract VoxelMeshData AssembleMesh(bool use32BitInt);
-
-    /// <summary>Frees the job's output buffers.</summary>
-    protected abstract void ReleaseOutput();
+    /// <summary>Starts a build of <paramref name="chunk"/>, reading <paramref name="occupancy"/> when it mirrors the grid.</summary>
+    private protected VoxelMeshWork Begin(VoxelData chunk, VoxelOccupancy? occupancy)
+    {
+        Dispose();
+        return work = new VoxelMeshWork(chunk, occupancy);
+    }
 
     private VoxelMeshData? Fail(Exception ex)
     {
-        ReleaseOutput();
+        work?.Release();
+        work = null;
         Log.Error("ERROR BUILDING MESH! \n" + ex.Message + ex.StackTrace);
         return null;
     }

@@ -7,13 +7,24 @@ namespace Fendrel;
 /// <summary>Lets a mesh collider read a voxel mesh; the collider rebuilds its shapes when the mesh's version changes.</summary>
 public sealed class VoxelMeshGeometry : IMeshGeometry
 {
+    private readonly Vector3[]? _vertices;
+    private readonly int[]? _triangles;
+
     public VoxelMeshGeometry(Mesh mesh) => Mesh = mesh;
+
+    /// <summary>Over the mesh's own arrays (the ones it took from the mesher), so reading them copies nothing.</summary>
+    public VoxelMeshGeometry(Mesh mesh, Vector3[] vertices, int[] triangles)
+    {
+        Mesh = mesh;
+        _vertices = vertices;
+        _triangles = triangles;
+    }
 
     public Mesh Mesh { get; }
 
-    public Vector3[] Vertices => Mesh.Vertices;
+    public Vector3[] Vertices => _vertices ?? Mesh.Vertices;
 
-    public int[] Triangles => Mesh.Triangles;
+    public int[] Triangles => _triangles ?? Mesh.Triangles;
 
     public int Version => Mesh.Version;
 }

@@ -139,7 +139,7 @@ public partial class VoxelObject
             if (debug)
             {
                 var paint = new Color(Engine.Mathematics.Random.Value, Engine.Mathematics.Random.Value, Engine.Mathematics.Random.Value, 1f);
-                foreach (int i in entry) data.Blocks[i].color = paint;
+                foreach (int i in entry) PaintVoxel(i, paint);
             }
             fragmentsT[n] = MakeFragment(entry, n, layer: null);
         }
@@ -242,7 +242,7 @@ public partial class VoxelObject
         var fragment = go.GetComponent<VoxelFragment>();
         if (fragment != null)
             foreach (int i in fragment.fragment)
-                data.Blocks[i].active = false;
+                ClearVoxel(i);
         go.SetActive(true);
         if (callback != null) fragmentOnDestruction.Add(go);
         go.Transform.SetParent(null, worldPositionStays: true);

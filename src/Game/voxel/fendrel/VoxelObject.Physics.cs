@@ -84,10 +84,12 @@ public partial class VoxelObject
     }
 
     // Only a collider that exists is given a mesh; mesh-only models and empty meshes have none to set.
-    private void SetColliderMesh(Mesh? mesh)
+    private void SetColliderMesh(Mesh? mesh, VoxelMeshData? arrays = null)
     {
         if (meshCollider == null) return;
-        meshCollider.SharedMesh = mesh == null || mesh.VertexCount == 0 ? null : new VoxelMeshGeometry(mesh);
+        if (mesh == null || mesh.VertexCount == 0) meshCollider.SharedMesh = null;
+        // The collider reads the mesh's own arrays, which nobody writes again, instead of copies of them.
+        else meshCollider.SharedMesh = arrays != null ? new VoxelMeshGeometry(mesh, arrays.Vertices, arrays.Triangles) : new VoxelMeshGeometry(mesh);
     }
 
     private void CopyBodySettings(VoxelObject sub)
@@ -105,6 +107,7 @@ public partial class VoxelObject
         body.Drag = drag;
         body.AngularDrag = angularDrag;
         body.Interpolation = interpolation;
+        body.CollisionDetectionMode = collisionMode;
     }
 
     private void AddBodyAfterHit(bool kinematic)

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Formats.Vox;
 using Engine.Jobs;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Storage;
 
@@ -70,6 +71,9 @@ public partial class VoxelObject : MonoBehaviour
     [NonSerialized] public VoxelData data;
     [NonSerialized] public Vector3Int length;
     [NonSerialized] public VoxelData dataCopy;
+
+    // The mesher's view of data, made by the first mesh build and kept in step as voxels are cleared.
+    [NonSerialized] private VoxelOccupancy? _occupancy;
     [NonSerialized] public bool activeRb;
     [NonSerialized] public List<GameObject> activateOnRecalculation = new();
     [NonSerialized] public int destructionCount;
@@ -92,6 +96,9 @@ public partial class VoxelObject : MonoBehaviour
 
     [NonSerialized] private int _meshIndexes;
     [NonSerialized] private Coroutine? recalculationI;
+
+    /// <summary>A re-mesh (with its collider bake) is under way.</summary>
+    public bool IsRebuildingMesh => recalculationI != null;
 
     /// <summary>The child object that shows the model's mesh.</summary>
     public GameObject? ModelChild => meshFiler != null ? meshFiler.GameObject : null;
@@ -170,6 +177,7 @@ public partial class VoxelObject : MonoBehaviour
         try
         {
             data = VoxToVoxelData.GenerateVoxelData(model);
+            _occupancy = null;
         }
         catch (IndexOutOfRangeException)
         {
@@ -196,6 +204,7 @@ public partial class VoxelObject : MonoBehaviour
 
     public int GetVoxelCount()
     {
+        if (_occupancy != null && _occupancy.Mirrors(data)) return _occupancy.ActiveCount;
         int count = 0;
         foreach (var block in data.Blocks ?? []) if (block.active) count++;
         return count;
@@ -306,44 +315,48 @@ public partial class VoxelObject : MonoBehaviour
     private IEnumerator CreateVoxelMesh(MeshFilter filter, bool forceSafe)
     {
         Func<bool>? isCompleted = null;
-        Func<Mesh?>? take = null;
+        Func<VoxelMeshData?>? take = null;
+        VoxelMeshBuilderBase? started = null;
         if (forceSafe || generationType == GenerationType.Safe)
         {
             var b = safeBuilder = new MeshBuilderSafe();
-            b.StartMeshDrawing(data, allocator, ExpectedQuads(filter));
+            started = b;
+            b.StartMeshDrawing(data, allocator, 0, _occupancy);
             isCompleted = b.IsCompleted;
-            take = () => b.GetVoxelObject(use32BitInt);
+            take = () => b.GetMeshData(use32BitInt);
         }
         else if (generationType == GenerationType.Normal)
         {
             var b = builder = new MeshBuilder();
-            b.StartMeshDrawing(data, _meshIndexes, allocator, scheduleParallel);
+            started = b;
+            b.StartMeshDrawing(data, _meshIndexes, allocator, scheduleParallel, _occupancy);
             isCompleted = b.IsCompleted;
-            take = () => b.GetVoxelObject(use32BitInt);
+            take = () => b.GetMeshData(use32BitInt);
         }
         else if (generationType == GenerationType.Fast)
         {
             var b = parallelBuilder = new MeshBuilderParallel();
-            b.StartMeshDrawing(data, _meshIndexes, allocator, scheduleParallel);
+            started = b;
+            b.StartMeshDrawing(data, _meshIndexes, allocator, scheduleParallel, _occupancy);
             isCompleted = b.IsCompleted;
-            take = () => b.GetVoxelObject(use32BitInt);
+            take = () => b.GetMeshData(use32BitInt);
         }
 
         if (take != null && isCompleted != null)
         {
             for (int check = 1; !isCompleted() && check < loadingTime; check++) yield return null;
 
-            var mesh = take();
+            var arrays = take();
+            if (started?.Occupancy is { } view && view.Mirrors(data)) _occupancy = view;
             DisposeBuilders();
-            if (mesh == null)
+            if (arrays == null)
             {
                 recalculationI = null;
                 yield break;
             }
 
-            if (mesh.VertexCount == 0 || mesh.Triangles.Length == 0)
+            if (arrays.IsEmpty)
             {
-                Destroy(mesh);
                 onFullyDestructed.Invoke();
                 DisposeBuilders();
                 if (destroyWhenFullyDestroyed)
@@ -360,9 +373,26 @@ public partial class VoxelObject : MonoBehaviour
                 yield break;
             }
 
+            var mesh = arrays.ToMesh();
             ReplaceMesh(filter, mesh);
             if (!pivotSet) PlacePivot(filter, mesh);
-            SetColliderMesh(mesh);
+            if (forceSafe || meshCollider == null || meshCollider.Convex)
+            {
+                SetColliderMesh(mesh, arrays);
+            }
+            else
+            {
+                // A re-mesh bakes the collider's triangles on a worker; the frame that takes them only swaps the changed ones.
+                var bake = MeshColliderBake.Prepare(meshCollider, new VoxelMeshGeometry(mesh, arrays.Vertices, arrays.Triangles));
+                var baking = new MeshColliderBakeJob(bake).Schedule();
+                while (!baking.IsCompleted) yield return null;
+                var error = baking.CompleteQuietly();
+                if (meshCollider != null && IsAlive(meshCollider))
+                {
+                    if (error == null) meshCollider.ApplyBake(bake);
+                    else SetColliderMesh(mesh, arrays);
+                }
+            }
             if (debug)
                 Log.Info(string.Format("Finished Building Mesh: verts {0}, triangles {1}, uvs {2}, color {3}",
                     mesh.VertexCount, mesh.Triangles.Length, mesh.Uv.Length, mesh.Colors32.Length));
@@ -378,15 +408,6 @@ public partial class VoxelObject : MonoBehaviour
         OnDrawVoxelCompleted?.Invoke();
     }
 
-    // A hit changes the surface only locally, so the last mesh's size (with some room) is a good first guess.
-    private static int ExpectedQuads(MeshFilter filter)
-    {
-        var mesh = filter.SharedMesh;
-        if (mesh == null) return 0;
-        int quads = mesh.VertexCount / 4;
-        return quads + quads / 8 + 16;
-    }
-
     private void PlacePivot(MeshFilter filter, Mesh mesh)
     {
         pivotSet = true;
@@ -395,6 +416,19 @@ public partial class VoxelObject : MonoBehaviour
         var p = pivotType == PivotType.Center ? mesh.Bounds.Center : mesh.Bounds.Min;
         var child = filter.Transform;
         child.LocalPosition = -(child.LocalRotation * p);
+    }
+
+    /// <summary>Empties cell <paramref name="index"/> of the model's grid (and of the mesher's view of it).</summary>
+    private void ClearVoxel(int index)
+    {
+        if (_occupancy != null && _occupancy.Mirrors(data)) _occupancy.Clear(index);
+        else data.Blocks[index].active = false;
+    }
+
+    private void PaintVoxel(int index, Color colour)
+    {
+        if (_occupancy != null && _occupancy.Mirrors(data)) _occupancy.Paint(index, colour);
+        else data.Blocks[index].color = colour;
     }
 
     private static void ReplaceMesh(MeshFilter filter, Mesh? mesh)

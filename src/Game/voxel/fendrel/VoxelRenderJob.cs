@@ -1,19 +1,11 @@
 using Engine.Jobs;
-using Engine.Mathematics;
 
 namespace Fendrel;
 
-/// <summary>Greedy meshing, one item per axis, into a shared quad buffer.</summary>
-public struct VoxelRenderJob : IJobParallelFor
+/// <summary>A whole mesh build in one job: the three axes are too small to schedule apart.</summary>
+public struct VoxelRenderJob : IJob
 {
-    public NativeArray<MeshQuad> quads;
-    public AtomicCounter quadIndex;
-    public MeshingGrid blocks;
-    public Vector3Int chunkSize;
+    internal VoxelMeshWork work;
 
-    public readonly void Execute(int index)
-    {
-        var sink = new QuadBufferSink(quads, quadIndex);
-        GreedyMesher.Pass(blocks, index, ref sink);
-    }
+    public readonly void Execute() => work.Run();
 }

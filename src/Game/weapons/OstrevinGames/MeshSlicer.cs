@@ -84,20 +84,19 @@ public static partial class MeshSlicer
 
         // A plane that misses the mesh, or only touches it along a face, would leave one piece holding everything
         // and the other nothing but a sheet: that is no cut.
-        if (!CrossesMesh(shared.Vertices))
+        var vertices = shared.Vertices;
+        if (!CrossesMesh(vertices))
             return null;
 
         // 2. Fresh state.
-        targetMesh = WithAllAttributes(shared);
+        targetMesh = shared;
         verticesNew.Clear();
         colorsNew.Clear();
         leftSideMesher.Clear(targetMesh.VertexCount);
         rightSideMesher.Clear(targetMesh.VertexCount);
 
         // 3. Sort every triangle to its side, cutting those that straddle the plane.
-        SplitTriangles(targetMesh);
-        if (!ReferenceEquals(targetMesh, shared))
-            EngineObject.DestroyImmediate(targetMesh);
+        SplitTriangles(targetMesh, ReadStreams(shared, vertices));
         targetMesh = null;
 
         if (leftSideMesher.VertexCount == 0 || rightSideMesher.VertexCount == 0)
@@ -156,31 +155,49 @@ public static partial class MeshSlicer
         return false;
     }
 
+    /// <summary>One mesh's vertex streams as the cut reads them; normals and tangents made where the mesh has none.</summary>
+    private readonly record struct Streams(Vector3[] Vertices, Vector3[] Normals, Vector2[] Uvs, Vector4[] Tangents, Color32[] Colors);
+
     /// <summary>
-    /// The mesh the cut reads: the target's own when it has normals and tangents, else a copy with the missing ones
-    /// made (voxel meshes carry no tangents), so every piece gets them interpolated along the cut.
+    /// The streams of <paramref name="mesh"/>. Voxel meshes carry no tangents: without uvs, any direction across the
+    /// normal serves (as the engine's own tangents do there); with uvs, the engine works them out on a copy.
     /// </summary>
-    private static Mesh WithAllAttributes(Mesh mesh)
+    private static Streams ReadStreams(Mesh mesh, Vector3[] vertices)
     {
-        int count = mesh.VertexCount;
-        bool hasNormals = mesh.Normals.Length == count;
-        bool hasTangents = mesh.Tangents.Length == count;
-        if (hasNormals && hasTangents)
-            return mesh;
+        int count = vertices.Length;
+        var normals = mesh.Normals;
+        var uvs = mesh.Uv;
+        var tangents = mesh.Tangents;
+        var colors = mesh.Colors32;
+        if (normals.Length == count && tangents.Length == count)
+            return new Streams(vertices, normals, uvs, tangents, colors);
+        if (normals.Length == count && uvs.Length != count)
+            return new Streams(vertices, normals, uvs, AcrossNormals(normals), colors);
         var copy = mesh.Copy();
-        if (!hasNormals)
+        if (normals.Length != count)
             copy.RecalculateNormals();
         copy.RecalculateTangents();
-        return copy;
+        var streams = new Streams(vertices, copy.Normals, uvs, copy.Tangents, colors);
+        EngineObject.DestroyImmediate(copy);
+        return streams;
     }
 
-    private static void SplitTriangles(Mesh mesh)
+    private static Vector4[] AcrossNormals(Vector3[] normals)
     {
-        Vector3[] vertices = mesh.Vertices;
-        Vector3[] normals = mesh.Normals;
-        Vector4[] tangents = mesh.Tangents;
-        Vector2[] uvs = mesh.Uv;
-        Color32[] colors = mesh.Colors32;
+        var tangents = new Vector4[normals.Length];
+        for (int i = 0; i < normals.Length; i++)
+        {
+            var n = normals[i];
+            var t = Vector3.Cross(MathF.Abs(n.Y) < 0.99f ? Vector3.Up : Vector3.Right, n).Normalized;
+            if (t == Vector3.Zero) t = Vector3.Right;
+            tangents[i] = new Vector4(t.X, t.Y, t.Z, 1f);
+        }
+        return tangents;
+    }
+
+    private static void SplitTriangles(Mesh mesh, Streams streams)
+    {
+        var (vertices, normals, uvs, tangents, colors) = streams;
         bool hasUvs = uvs.Length == vertices.Length;
         carryColors = colors.Length == vertices.Length && colors.Length > 0;
 

@@ -94,7 +94,8 @@ public class CameraLook : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        float dt = Time.DeltaTime;
+        // The summed drag is this frame's movement: scaled by the frame time it was tuned at, not the measured one.
+        const float dt = PlayerController.TunedFrameTime;
         m_HorizontalRot = delta.X * m_Sensitivity.X * dt * invertX;
         m_VerticalRot = Mathf.Clamp(m_VerticalRot + delta.Y * m_Sensitivity.Y * dt * invertY, -m_BottomClamp, m_TopClamp);
         if (m_CameraTransform != null) m_CameraTransform.LocalRotation = Quaternion.Euler(m_VerticalRot, 0f, 0f);

@@ -11,13 +11,16 @@ public abstract class FragmenterBase : VoxelJob, IVoxFragmenter, IJob
 {
     protected readonly FragmentInput input = new();
     protected readonly List<FragmentPiece> pieces = new();
-    protected readonly uint seed;
+    protected uint seed;
     private JobHandle _handle;
     private bool _handedOut;
 
-    protected FragmenterBase() => seed = XorShift.SeedFrom(Engine.Mathematics.Random.Value);
+    protected FragmenterBase() => NewSeed();
 
+    /// <summary>The seed of the current run; each start draws a new one, so hits on one building break differently.</summary>
     public uint Seed => seed;
+
+    private void NewSeed() => seed = XorShift.SeedFrom(Engine.Mathematics.Random.Value);
 
     public virtual bool UseVoxelFragments => false;
 
@@ -30,6 +33,7 @@ public abstract class FragmenterBase : VoxelJob, IVoxFragmenter, IJob
         ReleaseUnclaimed();
         AcceptSettings(settings);
         input.Fill(grid, removed);
+        NewSeed();
         _handedOut = false;
         _handle = this.Schedule();
     }
@@ -41,6 +45,7 @@ public abstract class FragmenterBase : VoxelJob, IVoxFragmenter, IJob
         ReleaseUnclaimed();
         AcceptSettings(settings);
         input.Fill(grid, removed);
+        NewSeed();
         _handedOut = false;
         Execute();
     }

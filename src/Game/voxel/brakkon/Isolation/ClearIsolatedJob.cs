@@ -1,5 +1,4 @@
 using Brakkon.Data;
-using Brakkon.Meshing;
 using Engine.Jobs;
 
 namespace Brakkon.Isolation;
@@ -13,14 +12,15 @@ public sealed class ClearIsolatedJob : IJob
     private readonly NativeArray<Voxel> _voxels;
     private readonly int[] _labels;
     private readonly Voxel[]? _snapshot;
-    private readonly ColliderChunks? _chunks;
+    private readonly Action<int>? _changed;
 
-    public ClearIsolatedJob(NativeArray<Voxel> voxels, int[] labels, Voxel[]? snapshot = null, ColliderChunks? chunks = null)
+    /// <param name="changed">Told the index of every cell emptied (the object's collider blocks and mesh blocks follow it).</param>
+    public ClearIsolatedJob(NativeArray<Voxel> voxels, int[] labels, Voxel[]? snapshot = null, Action<int>? changed = null)
     {
         _voxels = voxels;
         _labels = labels;
         _snapshot = snapshot;
-        _chunks = chunks;
+        _changed = changed;
     }
 
     /// <summary>Solid cells the last run emptied.</summary>
@@ -40,7 +40,7 @@ public sealed class ClearIsolatedJob : IJob
             if (cells[i].active != 0)
             {
                 cells[i] = Voxel.emptyVoxel;
-                _chunks?.MarkCell(i);
+                _changed?.Invoke(i);
                 cleared++;
             }
             else if (masked)

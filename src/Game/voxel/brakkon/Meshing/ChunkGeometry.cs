@@ -16,9 +16,6 @@ public sealed class ChunkGeometry : IMeshGeometry
 
     public int Version { get; }
 
-    public void Fill(MeshStream stream)
-    {
-        Vertices = stream.positions.AsSpan(0, stream.vertexCount).ToArray();
-        Triangles = stream.indices.AsSpan(0, stream.indexCount).ToArray();
-    }
+    public void Fill(GreedyMesherJob job) =>
+        (Vertices, Triangles) = Engine.Rendering.Voxels.GreedyMeshWriter.WriteGeometry(job.Source, job.Offset, job.Scale);
 }

@@ -51,7 +51,7 @@ public sealed class ColliderBaker : VoxelJob
         _geometry = geometry != null && ReferenceEquals(geometry.Mesh, bakeMesh) ? geometry : VoxMeshGeometry.Of(bakeMesh);
         _bake = bakeInfo.convex ? null : MeshColliderBake.Prepare(target, _geometry);
         var bake = _bake;
-        handle = bake == null ? default : new BakeJob(bake).Schedule();
+        handle = bake == null ? default : new MeshColliderBakeJob(bake).Schedule();
         _running = true;
     }
 
@@ -87,12 +87,4 @@ public sealed class ColliderBaker : VoxelJob
         mesh = null;
     }
 
-    private readonly struct BakeJob : IJob
-    {
-        private readonly MeshColliderBake _bake;
-
-        public BakeJob(MeshColliderBake bake) => _bake = bake;
-
-        public void Execute() => _bake.Execute();
-    }
 }

@@ -49,7 +49,7 @@ public sealed class ColliderChunks : VoxelJob
         public void Execute()
         {
             _chunk.greedy.Execute();
-            _chunk.geometry!.Fill(_chunk.greedy.Output);
+            _chunk.geometry!.Fill(_chunk.greedy);
             if (_chunk.geometry.Triangles.Length > 0) _chunk.bake!.Execute();
         }
     }

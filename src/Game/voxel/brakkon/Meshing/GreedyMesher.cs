@@ -1,5 +1,6 @@
 using Brakkon.Data;
 using Engine.Jobs;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Brakkon.Meshing;
@@ -18,19 +19,19 @@ public sealed class GreedyMesher : MesherBase
 
     protected override JobHandle ScheduleGreedy()
     {
-        _greedy.Setup(snapshot, palette, size, objScale, 0, 3);
-        return _greedy.Schedule();
+        _greedy.Setup(columns!, palette, objScale, 0, 3, Vector3Int.Zero, size);
+        return _greedy.Schedule(columnsHandle);
     }
 
     protected override JobHandle ScheduleMesh(JobHandle dependsOn)
     {
-        _mesh.Source = _greedy.Output;
+        _mesh.Source = _greedy;
         return _mesh.Schedule(dependsOn);
     }
 
     protected override void RunMeshNow()
     {
-        _mesh.Source = _greedy.Output;
+        _mesh.Source = _greedy;
         _mesh.Run();
     }
 }

@@ -1,14 +1,17 @@
 using Brakkon.Data;
 using Engine.Jobs;
 using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Rendering.Voxels;
 
 namespace Brakkon.Meshing;
 
 /// <summary>
 /// Greedy faces of a grid along one or more axes: each slice's faces between solid and empty cells are
-/// merged into the largest rectangles of one colour and facing, then written as quads. A job may cover
-/// only a box of the grid (and only some of its slices), so that several jobs share one grid: the face
-/// between two cells belongs to the box holding the upper one, and the grid's far faces to the last box.
+/// merged into the largest rectangles of one colour and facing, kept as packed quads in six face groups.
+/// A job may cover only a box of the grid (and only some of its axes), so that several jobs share one grid:
+/// the face between two cells belongs to the box holding the upper one, and the grid's far faces to the last
+/// box. The job reads its box and a one-cell border into occupancy bits of its own, kept between runs.
 /// </summary>
 public sealed class GreedyMesherJob : IJob
 {
@@ -22,12 +25,21 @@ public sealed class GreedyMesherJob : IJob
     private int _firstAxis;
     private int _axisCount;
     private bool _ignoreColour;
-    private Voxel[] _mask = Array.Empty<Voxel>();
+    private VoxelColumns? _columns;
+    private VoxelColumns? _shared;
+    private Vector3Int _origin;
 
-    public MeshStream Output { get; } = new();
+    /// <summary>The quads of the last run, in cells of the job's own box read.</summary>
+    public GreedyQuads Quads { get; } = new();
 
-    // A cell pointing past the palette shows up loudly instead of crashing the worker.
-    private static readonly Color32 MissingColour = new(255, 0, 255, 255);
+    /// <summary>The quads with the corner of the box they are counted from, in cells of the grid given.</summary>
+    public GreedyQuadSource Source => new(Quads, _origin);
+
+    public Color32[] Palette => _palette;
+
+    public Vector3 Offset => _offset;
+
+    public float Scale => _scale;
 
     public static int GetMaskLength(Vector3Int size)
     {
@@ -56,117 +68,52 @@ public sealed class GreedyMesherJob : IJob
         _regionMax = Vector3Int.Min(regionMax, size);
         _offset = offset;
         _ignoreColour = ignoreColour;
-        int maskLength = GetMaskLength(size);
-        if (_mask.Length < maskLength) _mask = new Voxel[maskLength];
+        _shared = null;
+    }
+
+    /// <summary>Meshes a box of occupancy bits kept by the caller (which does not change them while the job runs).</summary>
+    public void Setup(VoxelColumns columns, Color32[] palette, float scale, int firstAxis, int axisCount, Vector3Int regionMin, Vector3Int regionMax)
+    {
+        Setup(Array.Empty<Voxel>(), palette, columns.Size, scale, firstAxis, axisCount, regionMin, regionMax, Vector3.Zero, false);
+        _shared = columns;
     }
 
     public void Execute()
     {
-        Output.Clear();
+        Quads.Clear();
         if (_regionMax.X <= _regionMin.X || _regionMax.Y <= _regionMin.Y || _regionMax.Z <= _regionMin.Z) return;
-        for (int d = _firstAxis; d < _firstAxis + _axisCount; d++) Sweep(d);
+        if (_shared != null)
+        {
+            _origin = Vector3Int.Zero;
+            for (int d = _firstAxis; d < _firstAxis + _axisCount; d++)
+                BinaryGreedyMesher.MeshAxis(_shared, d, Quads, _regionMin, _regionMax, null, _ignoreColour);
+            return;
+        }
+        // The faces of the box depend on the cells just outside it.
+        var lo = Vector3Int.Max(_regionMin - Vector3Int.One, Vector3Int.Zero);
+        var hi = Vector3Int.Min(_regionMax + Vector3Int.One, _size);
+        ReadBox(lo, hi);
+        for (int d = _firstAxis; d < _firstAxis + _axisCount; d++)
+            BinaryGreedyMesher.MeshAxis(_columns!, d, Quads, _regionMin - lo, _regionMax - lo, null, _ignoreColour);
     }
 
-    private static Vector3 Axis(int axis, float value) => axis switch
-    {
-        0 => new Vector3(value, 0f, 0f),
-        1 => new Vector3(0f, value, 0f),
-        _ => new Vector3(0f, 0f, value),
-    };
+    /// <summary>The mesh arrays of the last run: positions scaled, palette colours, normals, six face ranges.</summary>
+    public MeshData WriteMeshData() => GreedyMeshWriter.Write([Source], _palette, _offset, _scale, withUv0: false);
 
-    private void Sweep(int d)
+    private void ReadBox(Vector3Int lo, Vector3Int hi)
     {
-        int u = (d + 1) % 3, v = (d + 2) % 3;
-        Span<int> s = stackalloc int[3] { _size.X, _size.Y, _size.Z };
-        Span<int> stride = stackalloc int[3] { 1, _size.X, _size.X * _size.Y };
-        Span<int> lo = stackalloc int[3] { _regionMin.X, _regionMin.Y, _regionMin.Z };
-        Span<int> hi = stackalloc int[3] { _regionMax.X, _regionMax.Y, _regionMax.Z };
-        int sd = s[d];
-        int strideU = stride[u], strideV = stride[v], strideD = stride[d];
-        int u0 = lo[u], v0 = lo[v];
-        int wu = hi[u] - u0, wv = hi[v] - v0;
-        int firstSlice = lo[d] - 1;
-        int endSlice = hi[d] == sd ? sd : hi[d] - 1;
-        var cells = _cells;
-        var mask = _mask;
-        byte colourMask = _ignoreColour ? (byte)0 : (byte)0xFF;
-
-        for (int slice = firstSlice; slice < endSlice; slice++)
+        var extent = hi - lo;
+        if (_columns == null || _columns.Size != extent) _columns = new VoxelColumns(extent);
+        else _columns.ClearAll();
+        _origin = lo;
+        var cells = _cells.AsSpan();
+        int sx = _size.X, sy = _size.Y;
+        for (int z = 0; z < extent.Z; z++)
+        for (int y = 0; y < extent.Y; y++)
         {
-            int faces = 0;
-            int n = 0;
-            bool hasCurrent = slice >= 0, hasNext = slice < sd - 1;
-            for (int j = 0; j < wv; j++)
-            {
-                int cellIndex = (v0 + j) * strideV + u0 * strideU + slice * strideD;
-                for (int i = 0; i < wu; i++, n++, cellIndex += strideU)
-                {
-                    bool currentSolid = hasCurrent && cells[cellIndex].active != 0;
-                    bool nextSolid = hasNext && cells[cellIndex + strideD].active != 0;
-                    if (currentSolid == nextSolid)
-                    {
-                        mask[n] = default;
-                    }
-                    else if (currentSolid)
-                    {
-                        mask[n] = new Voxel((byte)(cells[cellIndex].color & colourMask), 1, 2);
-                        faces++;
-                    }
-                    else
-                    {
-                        mask[n] = new Voxel((byte)(cells[cellIndex + strideD].color & colourMask), 1, 1);
-                        faces++;
-                    }
-                }
-            }
-            if (faces == 0) continue;
-
-            // The faces of this slice lie on the plane (slice + 1) - 1/2.
-            n = 0;
-            for (int j = 0; j < wv; j++)
-            {
-                for (int i = 0; i < wu;)
-                {
-                    var cell = mask[n];
-                    if (cell.normal == 0)
-                    {
-                        i++;
-                        n++;
-                        continue;
-                    }
-                    int w = 1;
-                    while (i + w < wu && mask[n + w] == cell) w++;
-                    int h = 1;
-                    while (j + h < wv)
-                    {
-                        int row = n + h * wu;
-                        bool same = true;
-                        for (int k = 0; k < w; k++)
-                        {
-                            if (mask[row + k] != cell)
-                            {
-                                same = false;
-                                break;
-                            }
-                        }
-                        if (!same) break;
-                        h++;
-                    }
-
-                    var bl = _offset + Axis(d, slice + 0.5f) + Axis(u, u0 + i - 0.5f) + Axis(v, v0 + j - 0.5f);
-                    var duV = Axis(u, w);
-                    var dvV = Axis(v, h);
-                    int sign = cell.normal == 1 ? 1 : -1;
-                    var colour = cell.color < _palette.Length ? _palette[cell.color] : MissingColour;
-                    Output.AddQuad(bl * _scale, (bl + dvV) * _scale, (bl + duV) * _scale, (bl + duV + dvV) * _scale,
-                        Axis(d, -sign), colour, sign);
-
-                    for (int y = 0; y < h; y++)
-                        mask.AsSpan(n + y * wu, w).Clear();
-                    i += w;
-                    n += w;
-                }
-            }
+            var row = cells.Slice(lo.X + sx * (lo.Y + y + sy * (lo.Z + z)), extent.X);
+            for (int x = 0; x < row.Length; x++)
+                if (row[x].active != 0) _columns.Set(x, y, z, row[x].color);
         }
     }
 }

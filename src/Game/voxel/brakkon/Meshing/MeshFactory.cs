@@ -6,7 +6,13 @@ namespace Brakkon.Meshing;
 public static class MeshFactory
 {
     /// <summary>Meshes below this vertex count use 16-bit indices.</summary>
-    public const int SmallIndexLimit = MeshDataWriter.SmallIndexLimit;
+    public const int SmallIndexLimit = 65000;
+
+    public static MeshData WithIndexWidth(MeshData data)
+    {
+        data.IndexFormat = data.VertexCount < SmallIndexLimit ? IndexFormat.UInt16 : IndexFormat.UInt32;
+        return data;
+    }
 
     /// <summary>The mesh and, when asked for, the collider's view of its geometry (sharing the arrays, which no one writes again).</summary>
     public static Mesh Build(MeshData data, bool withGeometry, out VoxMeshGeometry? geometry, string name = "Voxel Mesh")

@@ -3,12 +3,12 @@ using Engine.Rendering;
 
 namespace Brakkon.Meshing;
 
-/// <summary>Writes one greedy stream into mesh arrays, with their bounds.</summary>
+/// <summary>Expands one greedy job's quads into mesh arrays, with their bounds.</summary>
 public sealed class MeshJob : IJob
 {
-    public MeshStream? Source { get; set; }
+    public GreedyMesherJob? Source { get; set; }
 
     public MeshData? Output { get; private set; }
 
-    public void Execute() => Output = Source == null ? null : MeshDataWriter.Write(new[] { Source });
+    public void Execute() => Output = Source == null ? null : MeshFactory.WithIndexWidth(Source.WriteMeshData());
 }

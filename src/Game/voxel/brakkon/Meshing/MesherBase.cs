@@ -3,12 +3,16 @@ using Engine.Core;
 using Engine.Jobs;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Rendering.Voxels;
 
 namespace Brakkon.Meshing;
 
 /// <summary>
-/// Shared part of the meshers. The greedy jobs read a snapshot of the grid taken in <see cref="Prepare"/>,
-/// so a destruction may write the object's grid while they run.
+/// Shared part of the meshers. The greedy jobs read the mesher's own occupancy bits of the grid, kept between
+/// runs and brought up to date in <see cref="Prepare"/> (after the last jobs have finished), so a destruction
+/// may write the object's grid while they run. The first run fills them in a job; later runs change only the
+/// cells the object named (<see cref="MarkCell"/>), or, when it named none, the cells that differ from the
+/// copy of the grid kept beside them.
 /// </summary>
 public abstract class MesherBase : VoxelJob, IVoxMesher
 {
@@ -16,7 +20,10 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
     protected Voxel[] snapshot = Array.Empty<Voxel>();
     protected Color32[] palette = Array.Empty<Color32>();
     protected Vector3Int size;
+    protected VoxelColumns? columns;
+    protected JobHandle columnsHandle;
     protected JobHandle greedyHandle;
+    private readonly List<int> _changedCells = new();
     protected JobHandle meshHandle;
     protected bool greedyScheduled;
     protected bool meshScheduled;
@@ -98,6 +105,7 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
 
     public void CompleteMeshBuilding()
     {
+        columnsHandle.CompleteQuietly();
         greedyHandle.CompleteQuietly();
         meshHandle.CompleteQuietly();
     }
@@ -116,17 +124,87 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
         CompleteMeshBuilding();
         snapshot = Array.Empty<Voxel>();
         palette = Array.Empty<Color32>();
+        columns = null;
+        _changedCells.Clear();
         LastGeometry = null;
     }
 
-    /// <summary>Copies the grid and palette for the jobs, which never read the object's own grid.</summary>
+    /// <summary>The cell at flat index <paramref name="index"/> of the grid changed; the next run takes it over.</summary>
+    public virtual void MarkCell(int index)
+    {
+        if (columns != null && (uint)index < (uint)snapshot.Length) _changedCells.Add(index);
+    }
+
+    /// <summary>True when the kept occupancy must be made anew (first run, other size, other palette).</summary>
+    protected virtual bool NeedsFreshSnapshot(VoxelData data) => columns == null || columns.Size != size || snapshot.Length != data.voxels.Length;
+
+    /// <summary>A kept cell changed at (x, y, z); block meshers mark the blocks that must run again.</summary>
+    protected virtual void OnCellChanged(int x, int y, int z) { }
+
+    /// <summary>Brings the kept copy and occupancy up to date with the grid; the jobs never read the object's own grid.</summary>
     protected virtual void TakeSnapshot(VoxelData data)
     {
         var source = data.voxels.AsSpan();
-        if (snapshot.Length != source.Length) snapshot = new Voxel[source.Length];
-        source.CopyTo(snapshot);
         var colours = data.palette.AsSpan();
+        bool fresh = NeedsFreshSnapshot(data);
         if (palette.Length != colours.Length) palette = new Color32[colours.Length];
         for (int i = 0; i < colours.Length; i++) palette[i] = colours[i];
+        if (fresh)
+        {
+            if (snapshot.Length != source.Length) snapshot = new Voxel[source.Length];
+            source.CopyTo(snapshot);
+            columns = new VoxelColumns(size);
+            _changedCells.Clear();
+            columnsHandle = new FillColumnsJob(columns, snapshot).Schedule();
+            return;
+        }
+        if (_changedCells.Count > 0)
+        {
+            foreach (int index in _changedCells) Take(index, source[index]);
+            _changedCells.Clear();
+            return;
+        }
+        TakeDifferences(source);
+    }
+
+    private void Take(int index, Voxel now)
+    {
+        snapshot[index] = now;
+        int x = index % size.X, rest = index / size.X;
+        int y = rest % size.Y, z = rest / size.Y;
+        if (now.active != 0) columns!.Set(x, y, z, now.color);
+        else columns!.Clear(x, y, z);
+        OnCellChanged(x, y, z);
+    }
+
+    // Rows are compared in pieces, so an unchanged grid costs one vectorised compare per piece.
+    private void TakeDifferences(ReadOnlySpan<Voxel> source)
+    {
+        const int Piece = 32;
+        var kept = snapshot.AsSpan();
+        for (int start = 0; start < source.Length; start += Piece)
+        {
+            int length = Math.Min(Piece, source.Length - start);
+            var now = source.Slice(start, length);
+            if (System.Runtime.InteropServices.MemoryMarshal.AsBytes(now)
+                .SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(kept.Slice(start, length)))) continue;
+            for (int k = 0; k < length; k++)
+                if (!Same(now[k], kept[start + k])) Take(start + k, now[k]);
+        }
+    }
+
+    private static bool Same(Voxel a, Voxel b) => a.color == b.color && a.active == b.active && a.normal == b.normal;
+
+    private readonly struct FillColumnsJob(VoxelColumns target, Voxel[] cells) : IJob
+    {
+        public void Execute()
+        {
+            var size = target.Size;
+            int i = 0;
+            for (int z = 0; z < size.Z; z++)
+            for (int y = 0; y < size.Y; y++)
+            for (int x = 0; x < size.X; x++, i++)
+                if (cells[i].active != 0) target.Set(x, y, z, cells[i].color);
+        }
     }
 }

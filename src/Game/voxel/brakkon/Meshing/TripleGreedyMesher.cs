@@ -6,10 +6,11 @@ using Engine.Rendering;
 namespace Brakkon.Meshing;
 
 /// <summary>
-/// Greedy jobs per axis run side by side; a joining job makes one mesh of them. The grid is meshed in
-/// blocks whose faces are kept between runs: taking the snapshot finds the blocks that changed, only
-/// their three axis jobs run again, and the join copies the kept faces of the rest. A hit on a large
-/// building so re-meshes a few small blocks instead of the whole grid.
+/// The grid is meshed in blocks, one greedy job per block (its three axes together: they are too small to
+/// schedule apart), side by side; a joining job expands them into one mesh. The blocks' quads are kept
+/// between runs: bringing the kept occupancy up to date finds the blocks that changed, only their jobs run
+/// again, and the join expands the kept quads of the rest. A hit on a large building so re-meshes a few small
+/// blocks instead of the whole grid, and copies only the cells it changed.
 /// </summary>
 public sealed class TripleGreedyMesher : MesherBase
 {
@@ -20,7 +21,6 @@ public sealed class TripleGreedyMesher : MesherBase
     private Vector3Int _blocks;
     private GreedyMesherJob[] _jobs = Array.Empty<GreedyMesherJob>();
     private bool[] _dirty = Array.Empty<bool>();
-    private bool _hasSnapshot;
 
     public TripleGreedyMesher(float objScale, VoxelData? data) : base(objScale, data) { }
 
@@ -31,27 +31,33 @@ public sealed class TripleGreedyMesher : MesherBase
 
     public override Mesh? GetMeshFromJob() => BuildMeshFromResult();
 
+    protected override bool NeedsFreshSnapshot(VoxelData data) =>
+        base.NeedsFreshSnapshot(data) || BlockCounts() != _blocks || !SamePalette(data);
+
     protected override void TakeSnapshot(VoxelData data)
     {
-        var blocks = new Vector3Int(Blocks(size.X), Blocks(size.Y), Blocks(size.Z));
-        var source = data.voxels.AsSpan();
-        bool fresh = !_hasSnapshot || blocks != _blocks || snapshot.Length != source.Length || !SamePalette(data);
-        if (fresh)
+        if (NeedsFreshSnapshot(data))
         {
-            _blocks = blocks;
-            int count = blocks.X * blocks.Y * blocks.Z;
-            _jobs = new GreedyMesherJob[3 * count];
+            _blocks = BlockCounts();
+            int count = _blocks.X * _blocks.Y * _blocks.Z;
+            _jobs = new GreedyMesherJob[count];
             for (int i = 0; i < _jobs.Length; i++) _jobs[i] = new GreedyMesherJob();
             _dirty = new bool[count];
             Array.Fill(_dirty, true);
-            var sources = new MeshStream[_jobs.Length];
-            for (int i = 0; i < _jobs.Length; i++) sources[i] = _jobs[i].Output;
-            _mesh.Sources = sources;
-            base.TakeSnapshot(data);
-            _hasSnapshot = true;
-            return;
+            _mesh.Sources = _jobs;
         }
-        CopyChanges(source);
+        base.TakeSnapshot(data);
+    }
+
+    // A changed cell re-meshes its block, and the block above it on each axis where it lies on that side
+    // (that block owns the faces between them).
+    protected override void OnCellChanged(int x, int y, int z)
+    {
+        int bx = x / BlockSize, by = y / BlockSize, bz = z / BlockSize;
+        MarkBlock(bx, by, bz);
+        if (x % BlockSize == BlockSize - 1) MarkBlock(bx + 1, by, bz);
+        if (y % BlockSize == BlockSize - 1) MarkBlock(bx, by + 1, bz);
+        if (z % BlockSize == BlockSize - 1) MarkBlock(bx, by, bz + 1);
     }
 
     protected override JobHandle ScheduleGreedy()
@@ -64,12 +70,9 @@ public sealed class TripleGreedyMesher : MesherBase
             _dirty[b] = false;
             dirty++;
             BlockBox(b, out var min, out var max);
-            for (int d = 0; d < 3; d++)
-            {
-                var job = _jobs[3 * b + d];
-                job.Setup(snapshot, palette, size, objScale, d, 1, min, max, Vector3.Zero, false);
-                _handles.Add(job.Schedule());
-            }
+            var job = _jobs[b];
+            job.Setup(columns!, palette, objScale, 0, 3, min, max);
+            _handles.Add(job.Schedule(columnsHandle));
         }
         LastDirtyBlocks = dirty;
         return JobHandle.CombineDependencies(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_handles));
@@ -79,11 +82,7 @@ public sealed class TripleGreedyMesher : MesherBase
 
     protected override void RunMeshNow() => _mesh.Run();
 
-    protected override void DisposeAll()
-    {
-        base.DisposeAll();
-        _hasSnapshot = false;
-    }
+    private Vector3Int BlockCounts() => new(Blocks(size.X), Blocks(size.Y), Blocks(size.Z));
 
     private static int Blocks(int cells) => Math.Max(1, (cells + BlockSize - 1) / BlockSize);
 
@@ -108,32 +107,5 @@ public sealed class TripleGreedyMesher : MesherBase
     {
         if (bx >= _blocks.X || by >= _blocks.Y || bz >= _blocks.Z) return;
         _dirty[bx + _blocks.X * (by + _blocks.Y * bz)] = true;
-    }
-
-    // Row pieces of one block that differ from the last snapshot are copied and mark their block; a change
-    // on a block's upper side also marks the neighbour there, which owns the face between them.
-    private void CopyChanges(ReadOnlySpan<Voxel> source)
-    {
-        var target = snapshot.AsSpan();
-        int sx = size.X;
-        for (int z = 0; z < size.Z; z++)
-        for (int y = 0; y < size.Y; y++)
-        {
-            int row = sx * (y + size.Y * z);
-            for (int x0 = 0; x0 < sx; x0 += BlockSize)
-            {
-                int length = Math.Min(BlockSize, sx - x0);
-                var now = source.Slice(row + x0, length);
-                var before = target.Slice(row + x0, length);
-                if (System.Runtime.InteropServices.MemoryMarshal.AsBytes(now)
-                    .SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(before))) continue;
-                int bx = x0 / BlockSize, by = y / BlockSize, bz = z / BlockSize;
-                MarkBlock(bx, by, bz);
-                if (y % BlockSize == BlockSize - 1) MarkBlock(bx, by + 1, bz);
-                if (z % BlockSize == BlockSize - 1) MarkBlock(bx, by, bz + 1);
-                if (length == BlockSize && !now[length - 1].Equals(before[length - 1])) MarkBlock(bx + 1, by, bz);
-                now.CopyTo(before);
-            }
-        }
     }
 }

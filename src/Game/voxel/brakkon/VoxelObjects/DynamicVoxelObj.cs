@@ -163,7 +163,10 @@ public class DynamicVoxelObj : IsolatedVoxelObj
         if (data.destructionType == DestructionData.DestructionType.Line) gridData.end = WorldToGrid(data.end);
         job.Length = voxelData!.length;
         job.Start(gridData);
-        while (!job.isFinished()) yield return null;
+        // The result is read on a later frame however fast the workers are, so a request is busy for at least a
+        // frame on every machine.
+        do yield return null;
+        while (!job.isFinished());
         if (version != dataVersion || !destructionActive || voxelData == null || !ReferenceEquals(job, destructor))
         {
             EndDestruction();
@@ -215,7 +218,7 @@ public class DynamicVoxelObj : IsolatedVoxelObj
             if (cells[index].active == 0) continue;
             solid++;
             cells[index] = Voxel.emptyVoxel;
-            MarkColliderCell(index);
+            MarkChangedCell(index);
         }
         if (calculateVoxelCount) currentVoxelCount = Math.Max(0, currentVoxelCount - solid);
         var handlers = onVoxelsRemoved;

@@ -118,7 +118,7 @@ public class IsolatedVoxelObj : VoxelObjBase
         if (isolator == null || voxelData == null) return;
         var labels = isolator.GetResults();
         if (labels.Length != voxelData.Volume) return;
-        var clear = new ClearIsolatedJob(voxelData.voxels, labels, isolator.Snapshot, colliderChunks);
+        var clear = new ClearIsolatedJob(voxelData.voxels, labels, isolator.Snapshot, MarkChangedCell);
         clear.Run();
         if (calculateVoxelCount) currentVoxelCount = Math.Max(0, currentVoxelCount - clear.ClearedCount);
         onIsolationDataReturned?.Invoke(labels);

@@ -78,8 +78,15 @@ public partial class VoxelObjBase
         colliderBakeActive = false;
     }
 
-    /// <summary>The cell at this flat index changed; its collider block is rebuilt with the next bake.</summary>
-    protected void MarkColliderCell(int index) => colliderChunks?.MarkCell(index);
+    /// <summary>
+    /// The cell at this flat index changed: its collider block is rebuilt with the next bake, and the mesher
+    /// takes the cell over with the next mesh (without looking for other changes).
+    /// </summary>
+    protected void MarkChangedCell(int index)
+    {
+        colliderChunks?.MarkCell(index);
+        (mesher as MesherBase)?.MarkCell(index);
+    }
 
     /// <summary>Asks for the collider blocks marked so far to be rebuilt without waiting for the mesh.</summary>
     protected void RequestColliderBlocks()

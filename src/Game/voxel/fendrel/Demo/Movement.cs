@@ -6,12 +6,14 @@ namespace Fendrel.Demo;
 
 /// <summary>
 /// The sample mover: WASD or the arrows move the object over the ground in the facing of <see cref="view"/>
-/// (or its own), Q and E lower and raise it. Left Shift belongs to the weapons, so the speed is fixed.
+/// (or its own), Q and E lower and raise it, never below <see cref="minHeight"/>. Left Shift belongs to the weapons,
+/// so the speed is fixed.
 /// </summary>
 public class Movement : MonoBehaviour
 {
     public float speed = 6f;
     public Transform? view;
+    public float minHeight = 0f;
 
     protected override void Update()
     {
@@ -23,6 +25,8 @@ public class Movement : MonoBehaviour
         float up = (Input.GetKey(KeyCode.E) ? 1f : 0f) - (Input.GetKey(KeyCode.Q) ? 1f : 0f);
         var move = forward * Input.GetAxis("Vertical") + right * Input.GetAxis("Horizontal") + Vector3.Up * up;
         if (move.SqrMagnitude > 1f) move = move.Normalized;
-        Transform.Position += move * speed * Time.DeltaTime;
+        var position = Transform.Position + move * speed * Time.DeltaTime;
+        if (position.Y < minHeight) position.Y = minHeight;
+        Transform.Position = position;
     }
 }

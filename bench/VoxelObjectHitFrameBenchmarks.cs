@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using Engine.Core;
+using Engine.Hosting;
+using Fendrel;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Main-thread cost of a hit on a live voxel object of the noisy 64-cube model (the meshing worst case), with its
+/// mesh collider: every frame from the hit until the new mesh and collider are in place. The benchmark time is
+/// the sum over those frames; the longest single frame of each hit is written to the log at the end, since a
+/// stall is one long frame, not the sum.
+/// </summary>
+[Config(typeof(Config))]
+public class VoxelObjectHitFrameBenchmarks
+{
+    private readonly List<double> _worstFrames = [];
+    private HeadlessHost _host = null!;
+    private VoxelObject _model = null!;
+    private int _next;
+    private GameObject? _released;
+
+    /// <summary>Frames the object gives its mesh job before it waits for it.</summary>
+    [Params(1, 4)]
+    public int LoadingTime { get; set; }
+
+    private sealed class Config : ManualConfig
+    {
+        public Config() => AddJob(Job.ShortRun.WithInvocationCount(1).WithUnrollFactor(1).WithIterationCount(15));
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.WriteToConsole = false;
+        _host = new HeadlessHost();
+        _model = VoxelModels.SpawnDestructible(_host, VoxelModels.Noise(), "Noise", v => v.loadingTime = LoadingTime);
+        Settle();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (_worstFrames.Count > 0)
+            Console.WriteLine($"// Worst frame per hit (LoadingTime={LoadingTime}): mean {_worstFrames.Average():F2} ms, " +
+                              $"median {_worstFrames.Order().ElementAt(_worstFrames.Count / 2):F2} ms, max {_worstFrames.Max():F2} ms");
+        _host.Dispose();
+    }
+
+    [IterationSetup]
+    public void Settle()
+    {
+        if (_released != null) EngineObject.DestroyImmediate(_released);
+        _released = null;
+        for (int i = 0; i < 600 && !Settled(); i++) _host.Step();
+    }
+
+    [Benchmark]
+    public int HitUntilSettled()
+    {
+        _released = VoxelModels.HitOneFragment(_model, ref _next);
+        var clock = new Stopwatch();
+        double worst = 0;
+        int frames = 0;
+        do
+        {
+            clock.Restart();
+            _host.Step();
+            worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
+            frames++;
+        }
+        while (frames < 600 && (frames < 3 || !Settled()));
+        _worstFrames.Add(worst);
+        return frames;
+    }
+
+    private bool Settled() => !_model.isCreatingDestruction && !_model.IsRebuildingMesh;
+}
