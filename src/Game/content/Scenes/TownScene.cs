@@ -62,13 +62,9 @@ public static class TownScene
         BuildEnvironmenScreenTemplate.Create();
         CreateEnvironment();
         Control.TownPlayer.Install();
-        // People come a few seconds in, once the streets are up, and are kept topped up from then on.
-        var people = BackgroundPopulation.Install([]);
-        people.deltaUpdateTime = people.updateTime - FirstPeopleAfter;
+        // People come at the spawner's first pass and are kept topped up from then on.
+        BackgroundPopulation.Install([]);
     }
-
-    /// <summary>Seconds after the start before the first background people arrive.</summary>
-    public const float FirstPeopleAfter = 4f;
 
     /// <summary>
     /// The town's voxel objects below one object carrying the scene build: ground first, then props and trees, then
