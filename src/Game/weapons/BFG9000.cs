@@ -1,5 +1,5 @@
 /// <summary>Fires pooled energy shots that start dealing damage around them after a moment.</summary>
-public class BFG9000 : GunController
+public class BFG9000 : GunController, IBotPickup
 {
     public BFG9000_Bullet? bulletPrefab;
     public float shootForce = 200f;
@@ -13,4 +13,6 @@ public class BFG9000 : GunController
         shot?.Init(muzzle.Forward * shootForce);
         PlayMuzzleEffects();
     }
+
+    public void BotPickUp(HumanAiController controller) => BotPickup.Take(this, controller);
 }

@@ -243,12 +243,7 @@ public static class HitDispatch
 
     private static MaterialLevel LevelOf(VoxelCollider voxel) => voxel.m_VoxObject != null ? voxel.m_VoxObject.objectLevel : MaterialLevel.none;
 
-    /// <summary>Body parts sit one node above their collider; a collider without a parent has none.</summary>
-    private static T? ParentPart<T>(Collider collider) where T : ActiveBody
-    {
-        var parent = collider.Transform.Parent;
-        return parent == null ? null : parent.GetComponent<T>();
-    }
+    private static T? ParentPart<T>(Collider collider) where T : ActiveBody => ActiveBody.PartOf<T>(collider);
 
     // A hit kept from an earlier frame may name a collider destroyed since; it hits nothing.
     public static bool IsAlive(Collider? collider) => collider != null;

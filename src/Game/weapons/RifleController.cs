@@ -2,7 +2,7 @@
 /// The rifle and its family: each shot is one projectile along the aim, with the shot sound and the muzzle
 /// flash. A held trigger fires only while the magazine holds rounds; a direct shot fires at any count.
 /// </summary>
-public class RifleController : GunController
+public class RifleController : GunController, IBotPickup
 {
     public ProjectileBase? ProjectilePrefab;
 
@@ -15,4 +15,6 @@ public class RifleController : GunController
         PlayShotSound();
         PlayMuzzleEffects();
     }
+
+    public void BotPickUp(HumanAiController controller) => BotPickup.Take(this, controller);
 }

@@ -5,7 +5,7 @@ using Engine.Physics;
 /// Launches a physical rocket along the muzzle; what it does on contact is up to the rocket's own template.
 /// It never fires on an empty tube, not even when fired directly.
 /// </summary>
-public class RocketLaucher : GunController
+public class RocketLaucher : GunController, IBotPickup
 {
     public GameObject? bulletPrefab;
     public float shootForce = 200f;
@@ -19,4 +19,6 @@ public class RocketLaucher : GunController
         rocket.GetComponent<Rigidbody>()?.AddForce(muzzle.Forward * shootForce, ForceMode.VelocityChange);
         PlayMuzzleEffects();
     }
+
+    public void BotPickUp(HumanAiController controller) => BotPickup.Take(this, controller);
 }

@@ -5,7 +5,7 @@ using Engine.Rendering.Effects;
 /// A pump shotgun: one round fires three to six pellets in a tight cone, and the shell is pumped out a
 /// quarter second later.
 /// </summary>
-public class ShortgunController : GunController
+public class ShortgunController : GunController, IBotPickup
 {
     public const int MinPellets = 3;
     public const int MaxPellets = 6;
@@ -32,4 +32,6 @@ public class ShortgunController : GunController
     }
 
     public void Reload() => reloadPaticleCasing?.Emit(1);
+
+    public void BotPickUp(HumanAiController controller) => BotPickup.Take(this, controller);
 }

@@ -2,7 +2,7 @@
 /// A bolt-action rifle: a shot in first person leaves the sights at once, and the casing and the kick come
 /// a second later, when the bolt is worked.
 /// </summary>
-public class SniperController : GunController
+public class SniperController : GunController, IBotPickup
 {
     public const float BoltDelay = 1f;
 
@@ -23,4 +23,6 @@ public class SniperController : GunController
     }
 
     public void CreatCasing() => EjectCasing();
+
+    public void BotPickUp(HumanAiController controller) => BotPickup.Take(this, controller);
 }

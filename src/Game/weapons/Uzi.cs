@@ -4,7 +4,7 @@ using Engine.Audio;
 /// A machine pistol firing like a rifle, with its shot sound on its own source so the sound service's
 /// spacing never swallows one.
 /// </summary>
-public class Uzi : GunController
+public class Uzi : GunController, IBotPickup
 {
     public ProjectileBase? ProjectilePrefab;
     public AudioSource? audioSource;
@@ -18,4 +18,6 @@ public class Uzi : GunController
         if (audioSource != null && shootSoundClip != null) audioSource.PlayOneShot(shootSoundClip);
         PlayMuzzleEffects();
     }
+
+    public void BotPickUp(HumanAiController controller) => BotPickup.Take(this, controller);
 }

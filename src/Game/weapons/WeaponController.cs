@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -46,6 +47,10 @@ public class WeaponController : MonoBehaviour
     public float attackDuration = 0.25f;
     public bool IsDragControllable = true;
     public bool changeFpsWhenApply;
+
+    /// <summary>Third-person clips: the arm raising the weapon and the attack itself, swapped in by the body.</summary>
+    public AnimationClip? tps_preparing;
+    public AnimationClip? tps_attack;
 
     protected override void Awake()
     {

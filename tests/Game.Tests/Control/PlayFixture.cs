@@ -37,6 +37,9 @@ public abstract class PlayFixture : ControlFixture
     protected void LoadTown()
     {
         PlayScene.LoadTown();
+        // The town's background people would wander into the tests' walks and shots.
+        Assert.True(Host.RunUntil(() => CharacterAutoSpawner.Instance != null, 10), "the town has no background spawner");
+        CharacterAutoSpawner.Instance!.Enabled = false;
         Assert.True(Host.RunUntil(PlayScene.TownReady, 3600), "the town's build did not finish");
         Host.RunFor(0.6f);
         Rig.Transform.SetPositionAndRotation(TownPlayer.Spawn, TownPlayer.Facing);

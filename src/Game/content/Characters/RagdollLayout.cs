@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Animation.Ragdoll;
+using Engine.Core;
 using Engine.Mathematics;
 
 namespace Game.Content.Characters;
@@ -19,8 +20,8 @@ public static class RagdollLayout
     public const float DogMass = 25f;
 
     /// <summary>The 15-part humanoid (human, monster, titan) with <paramref name="totalMass"/> kilograms.</summary>
-    public static ActiveRagdoll Humanoid(CharacterRig rig, float totalMass = HumanMass, Animator? animator = null) =>
-        Add(rig, HumanoidJoints, totalMass, animator, Vector3.Forward);
+    public static ActiveRagdoll Humanoid(CharacterRig rig, float totalMass = HumanMass, Animator? animator = null, GameObject? owner = null) =>
+        Add(rig, HumanoidJoints, totalMass, animator, Vector3.Forward, owner);
 
     /// <summary>The dog-like quadruped. It lies "on its back" belly up: its belly is its facing for getting up.</summary>
     public static ActiveRagdoll Quadruped(CharacterRig rig, float totalMass = DogMass, Animator? animator = null) =>
@@ -70,9 +71,10 @@ public static class RagdollLayout
     }
 
     private static ActiveRagdoll Add(CharacterRig rig, Func<string, RagdollJointShape> joints, float totalMass,
-        Animator? animator, Vector3 facing)
+        Animator? animator, Vector3 facing, GameObject? owner = null)
     {
-        var ragdoll = rig.Root.AddComponent<ActiveRagdoll>();
+        // The owner (the character's root, when the rig hangs below it) hears the bones' contacts.
+        var ragdoll = (owner ?? rig.Root).AddComponent<ActiveRagdoll>();
         ragdoll.Definition = Define(rig, joints, totalMass, facing);
         ragdoll.Animator = animator ?? rig.Root.GetComponent<Animator>();
         return ragdoll;

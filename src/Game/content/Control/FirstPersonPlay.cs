@@ -29,6 +29,7 @@ public static class FirstPersonPlay
         var touch = new GameObject("TouchInteractiveManager").AddComponent<TouchInteractiveManager>();
         new GameObject("InteractionManager").AddComponent<InteractionManager>();
         new GameObject("ConfirmDialogManager").AddComponent<ConfirmDialogManager>();
+        new GameObject("WeaponeManager").AddComponent<WeaponeManager>();
         MonetizationTemplate.Install();
         var hud = HudBuilder.Build();
         BuildingSetup.Install(hud);

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Storage;
 using Fendrel;
+using Game.Content.Characters;
 using Game.Content.Models;
 using Game.Content.Scenes;
 using Game.Content.Weapons;
@@ -93,6 +94,15 @@ public static class SpawnCatalogue
                 categories = weapon.Tab,
                 shapeColor = weapon.Card,
                 rewardObject = weapon.Reward,
+            });
+        }
+        foreach (var look in HumanTemplate.Looks)
+        {
+            items.Add(new SpawnObject(look.Name)
+            {
+                spawnObject = HumanTemplate.Build(look),
+                spawnSprite = VoxelIconPainter.ForModel(ModelPaths.PartIn(look.Folder, BodyPart.Head)),
+                categories = Categories.Characters,
             });
         }
         return items;

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Fendrel;
 using Game.Content.Effects;
+using Game.Content.Characters;
 using Game.Content.Models;
 using Game.Content.Sounds;
 using Game.Content.UI;
@@ -61,6 +62,8 @@ public static class TownScene
         BuildEnvironmenScreenTemplate.Create();
         CreateEnvironment();
         Control.TownPlayer.Install();
+        // People come at the spawner's first pass and are kept topped up from then on.
+        BackgroundPopulation.Install([]);
     }
 
     /// <summary>

@@ -53,6 +53,8 @@ public static class GunTemplates
         };
         gun.attachCategories = WeaponController.AttachCategories.Ranged;
         gun.ATMode = ATMode.Arm;
+        // Held from outside, the arm aims the gun at what its holder attacks.
+        gun.useIK = true;
         gun.m_shotPoint = muzzle;
         gun.shotDuration = t.ShotDuration;
         gun.maxArmor = t.MaxArmor;
