@@ -189,7 +189,8 @@ public class FreeLookWeaponController : Singleton<FreeLookWeaponController>, IWe
     public IEnumerator Reload()
     {
         isReload = true;
-        Rig?.fps_arm_animator?.SetTrigger(ReloadState);
+        // The arms have a reload state, not a trigger: it is played from its start.
+        Rig?.fps_arm_animator?.Play(ReloadState, 0, 0f);
         yield return new WaitForSeconds(ReloadSeconds);
         if (currentWeapone is GunController gun) gun.ResetArmor();
         isReload = false;
