@@ -68,23 +68,13 @@ public static class BuildingPanelTemplate
 
     private static GameObject BlockButtonTemplate()
     {
-        var template = ObjectTemplate.Create("BlockButton");
-        var rt = UiKit.MakeRoot(template);
-        UIFactory.Place(rt, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(PaletteButtonSize, PaletteButtonSize));
-        var frame = template.AddComponent<Image>();
-        frame.Sprite = UiKit.NormalSprite;
-        frame.Type = ImageType.Sliced;
-        var button = template.AddComponent<Button>();
-        button.TargetGraphic = frame;
-        var choice = template.AddComponent<ChoiseBlockButton>();
-        choice.normal = UiKit.NormalSprite;
-        choice.selected = UiKit.SelectedSprite;
-        choice.targetImage = frame;
+        var choice = UiKit.SelectTileTemplate<ChoiseBlockButton>("BlockButton", new Vector2(0f, 0.5f),
+            new Vector2(PaletteButtonSize, PaletteButtonSize), out var rt);
         var icon = UIFactory.CreateImage("Icon", rt, Color.White);
         UIFactory.Stretch(icon.RectTransform!, new Vector2(7, 7), new Vector2(7, 7));
         icon.RaycastTarget = false;
         choice.icon = icon;
-        return template;
+        return choice.GameObject;
     }
 
     private static GameObject BuildProgressBar(RectTransform panel, BuildingUIController controller)

@@ -63,18 +63,7 @@ public static class SpawnPanelTemplate
     /// <summary>One item: a dark tile with the coloured card, the icon on top and the ad badge in a corner.</summary>
     private static GameObject ItemButtonTemplate()
     {
-        var template = ObjectTemplate.Create("SpawnItem");
-        var rect = UiKit.MakeRoot(template);
-        UIFactory.Place(rect, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
-        var tile = template.AddComponent<Image>();
-        tile.Sprite = UiKit.NormalSprite;
-        tile.Type = ImageType.Sliced;
-        var button = template.AddComponent<Button>();
-        button.TargetGraphic = tile;
-        var item = template.AddComponent<UIObjectSpawnSelectedButton>();
-        item.normal = UiKit.NormalSprite;
-        item.selected = UiKit.SelectedSprite;
-        item.targetImage = tile;
+        var item = UiKit.SelectTileTemplate<UIObjectSpawnSelectedButton>("SpawnItem", new Vector2(0.5f, 0.5f), CardSize, out var rect);
 
         var card = UIFactory.CreateImage("Card", rect, Color.White, SpriteFactory.RoundedPanel(14, "SpawnCard"));
         card.Type = ImageType.Sliced;
@@ -96,6 +85,6 @@ public static class SpawnPanelTemplate
         UIFactory.Stretch(ad.RectTransform!);
         badge.GameObject.SetActive(false);
         item.rewardIcon = badge.GameObject;
-        return template;
+        return item.GameObject;
     }
 }

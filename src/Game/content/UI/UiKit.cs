@@ -112,6 +112,26 @@ public static class UiKit
     }
 
     /// <summary>
+    /// The template of a selectable tile (a palette block, a catalogue card): a dark rounded frame that turns to the
+    /// accent when its two-state button of type <typeparamref name="T"/> is selected.
+    /// </summary>
+    public static T SelectTileTemplate<T>(string name, Vector2 anchor, Vector2 size, out RectTransform rect) where T : UISelectedButtton, new()
+    {
+        var template = ObjectTemplate.Create(name);
+        rect = MakeRoot(template);
+        UIFactory.Place(rect, anchor, Vector2.Zero, size);
+        var frame = template.AddComponent<Image>();
+        frame.Sprite = NormalSprite;
+        frame.Type = ImageType.Sliced;
+        template.AddComponent<Button>().TargetGraphic = frame;
+        var tile = template.AddComponent<T>();
+        tile.normal = NormalSprite;
+        tile.selected = SelectedSprite;
+        tile.targetImage = frame;
+        return tile;
+    }
+
+    /// <summary>
     /// A horizontal progress bar at <paramref name="anchor"/>: a dark trough with a fill inset by
     /// <paramref name="inset"/> pixels that grows with its fill amount, from empty. Returns the fill.
     /// </summary>
