@@ -80,14 +80,7 @@ public static class BuildingPanelTemplate
     private static GameObject BuildProgressBar(RectTransform panel, BuildingUIController controller)
     {
         var bar = Backed("ProgressBar", panel, new Vector2(0.5f, 0f), new Vector2(0, -42), new Vector2(440, 34));
-        var fill = UIFactory.CreateImage("Filled", bar, UiKit.Selected);
-        UIFactory.Stretch(fill.RectTransform!, new Vector2(4, 4), new Vector2(4, 4));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        controller.progressFilled = fill;
+        controller.progressFilled = UiKit.BarFill("Filled", bar, UiKit.Selected, 4f);
         var text = UiKit.Label("Text", bar, Placement.ProgressText(0f), 20);
         UIFactory.Stretch(text.RectTransform!);
         controller.progressText = text;

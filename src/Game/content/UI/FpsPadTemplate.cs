@@ -76,13 +76,8 @@ public static class FpsPadTemplate
         var back = frame.GameObject.AddComponent<Image>();
         back.Color = new Color(0f, 0f, 0f, 0.55f);
         back.RaycastTarget = false;
-        var fill = UIFactory.CreateImage("Fill", frame, FpsControllerInterface.HealthHigh);
-        UIFactory.Stretch(fill.RectTransform!, new Vector2(3, 3), new Vector2(3, 3));
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
+        var fill = UiKit.BarFill("Fill", frame, FpsControllerInterface.HealthHigh, 3f);
         fill.FillAmount = 1f;
-        fill.RaycastTarget = false;
         pad.healthFilled = fill;
     }
 

@@ -140,10 +140,17 @@ public static class UiKit
         var bar = UIFactory.CreateImage("Bar", parent, trough, SpriteRegistry.Get("White"));
         UIFactory.Place(bar.RectTransform!, anchor, position, size);
         bar.RaycastTarget = false;
-        var fill = UIFactory.CreateImage("Fill", bar.Transform, fillColor, SpriteRegistry.Get("White"));
+        return BarFill("Fill", bar.Transform, fillColor, inset, SpriteRegistry.Get("White"));
+    }
+
+    /// <summary>The fill of a bar: stretched inside <paramref name="bar"/> less <paramref name="inset"/> pixels, growing from the left, empty.</summary>
+    public static Image BarFill(string name, Transform bar, Color color, float inset, Sprite? sprite = null)
+    {
+        var fill = UIFactory.CreateImage(name, bar, color, sprite);
         UIFactory.Stretch(fill.RectTransform!, new Vector2(inset, inset), new Vector2(inset, inset));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         return fill;
