@@ -11,13 +11,14 @@ namespace Benchmarks;
 /// <summary>
 /// Main-thread cost of a hit on a live voxel object of the noisy 64-cube model (the meshing worst case), with its
 /// mesh collider: every frame from the hit until the new mesh and collider are in place. The benchmark time is
-/// the sum over those frames; the longest single frame of each hit is written to the log at the end, since a
-/// stall is one long frame, not the sum.
+/// the sum over those frames; the longest single frame of each hit (the hit call counts towards the first) is
+/// written to the log at the end, since a stall is one long frame, not the sum.
 /// </summary>
 [Config(typeof(Config))]
 public class VoxelObjectHitFrameBenchmarks
 {
     private readonly List<double> _worstFrames = [];
+    private readonly List<int> _frameCounts = [];
     private HeadlessHost _host = null!;
     private VoxelObject _model = null!;
     private int _next;
@@ -46,7 +47,8 @@ public class VoxelObjectHitFrameBenchmarks
     {
         if (_worstFrames.Count > 0)
             Console.WriteLine($"// Worst frame per hit (LoadingTime={LoadingTime}): mean {_worstFrames.Average():F2} ms, " +
-                              $"median {_worstFrames.Order().ElementAt(_worstFrames.Count / 2):F2} ms, max {_worstFrames.Max():F2} ms");
+                              $"median {_worstFrames.Order().ElementAt(_worstFrames.Count / 2):F2} ms, max {_worstFrames.Max():F2} ms; " +
+                              $"frames per hit median {_frameCounts.Order().ElementAt(_frameCounts.Count / 2)}");
         _host.Dispose();
     }
 
@@ -61,19 +63,21 @@ public class VoxelObjectHitFrameBenchmarks
     [Benchmark]
     public int HitUntilSettled()
     {
+        var clock = Stopwatch.StartNew();
+        // The hit lands in the first frame: its own call counts towards that frame.
         _released = VoxelModels.HitOneFragment(_model, ref _next);
-        var clock = new Stopwatch();
         double worst = 0;
         int frames = 0;
         do
         {
-            clock.Restart();
+            if (frames > 0) clock.Restart();
             _host.Step();
             worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
             frames++;
         }
         while (frames < 600 && (frames < 3 || !Settled()));
         _worstFrames.Add(worst);
+        _frameCounts.Add(frames);
         return frames;
     }
 

@@ -42,7 +42,7 @@ public sealed class DestructionTests : VoxelFixture
 
         // Strength 0.2 asks for floor(0.2 * 30 / 3.5) = 1 fragment.
         vo.AddDestruction(0.2f, FragmentPoint(vo, 0), Vector3.Up, 10f);
-        Host.Step(2);
+        Settle(vo);
 
         Assert.Equal([0.75f], reports);
         Assert.Equal(48, vo.GetVoxelCount());
@@ -65,7 +65,7 @@ public sealed class DestructionTests : VoxelFixture
         for (int hit = 0; hit < 3; hit++)
         {
             vo.AddDestruction(0.2f, FragmentPoint(vo, hit), Vector3.Up, 10f);
-            Host.Step(3);
+            Settle(vo);
             using var fresh = new MeshBuilderSafe();
             fresh.StartMeshDrawing(new VoxelData(vo.data.Size, (Fendrel.Voxel[])vo.data.Blocks.Clone()));
             var expected = fresh.GetMeshData(false)!;
@@ -129,7 +129,7 @@ public sealed class DestructionTests : VoxelFixture
         bool gone = false;
         whole.onFullyDestructed.AddListener(() => gone = true);
         whole.AddDestruction(1f, whole.fragmentsT[0]!.Transform.Position, Vector3.Up, 10f);
-        Host.Step(3);
+        Settle(whole);
         Assert.True(gone);
         Assert.False(EngineObject.IsAlive(whole));
     }

@@ -43,6 +43,13 @@ public abstract class VoxelFixture : IDisposable
         return vo;
     }
 
+    /// <summary>
+    /// Steps until the object's destruction and re-mesh (mesh and collider) are in place, or it is gone: a re-mesh
+    /// waits for its job without holding up a frame, so it can take any number of headless frames.
+    /// </summary>
+    protected void Settle(VoxelObject vo) =>
+        Assert.True(Host.RunUntil(() => !EngineObject.IsAlive(vo) || (!vo.isCreatingDestruction && !vo.IsRebuildingMesh)));
+
     public virtual void Dispose()
     {
         var scenes = new List<Scene>(SceneManager.LoadedScenes) { SceneManager.ActiveScene, SceneManager.PersistentScene };

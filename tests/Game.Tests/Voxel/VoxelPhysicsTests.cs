@@ -92,7 +92,7 @@ public sealed class VoxelPhysicsTests : VoxelFixture
             v.customFragment = "0,1,2,3,4,5,6,7";
         });
         vo.AddDestruction(1f, vo.fragmentsT[0]!.Transform.Position, Vector3.Up, 10f);
-        Host.Step(3);
+        Settle(vo);
         Assert.True(EngineObject.IsAlive(vo));
         Assert.False(vo.destructible);
         Assert.Null(vo.meshFiler!.SharedMesh);

@@ -16,6 +16,12 @@ public partial class VoxelObject
     [NonSerialized] public Rigidbody? ObjectRigidbody;
     [NonSerialized] public MeshCollider? meshCollider;
 
+    // The triangle collider of a large model without a body, in blocks that a hit rebuilds only where it cleared cells.
+    [NonSerialized] private VoxelColliderBlocks? _colliderBlocks;
+
+    /// <summary>The model's collider blocks, or null when its collider is one mesh collider (or none).</summary>
+    public VoxelColliderBlocks? ColliderBlocks => _colliderBlocks;
+
     /// <summary>A collision of another body with this model: strength from the impact speed, at the first contact.</summary>
     public void OnVoxelCollision(Collision collision, float collisionScale, float collisionRange)
     {
@@ -60,6 +66,38 @@ public partial class VoxelObject
     {
         meshCollider = child.AddComponent<MeshCollider>();
         meshCollider.Convex = convex;
+    }
+
+    // A triangle collider of a model larger than one block and not moving with a body goes in blocks: a body
+    // rebuilds all of its colliders' shapes on any change, so blocks would save nothing there.
+    private bool UsesColliderBlocks() =>
+        meshCollider != null && !meshCollider.Convex && ModelChild is { } child && child.GetComponentInParent<Rigidbody>() == null &&
+        VoxelColliderBlocks.Uses(data.Size);
+
+    /// <summary>Makes and fills every block at once (the first build); the model child's own collider keeps no mesh.</summary>
+    private void BuildAllColliderBlocks()
+    {
+        meshCollider!.SharedMesh = null;
+        _colliderBlocks ??= new VoxelColliderBlocks(ModelChild!.Transform, data.Size, AddVoxelCollider);
+        _colliderBlocks.MarkAll();
+        _colliderBlocks.Start(data);
+        _colliderBlocks.Apply(null);
+    }
+
+    private void DropColliderBlocks()
+    {
+        _colliderBlocks?.Dispose();
+        _colliderBlocks = null;
+    }
+
+    /// <summary>A body needs a hull: the blocks give way to the model child's own collider over the current mesh.</summary>
+    private void MakeColliderConvex()
+    {
+        if (meshCollider == null) return;
+        meshCollider.Convex = true;
+        if (_colliderBlocks == null) return;
+        DropColliderBlocks();
+        if (meshFiler?.SharedMesh is { } mesh) SetColliderMesh(mesh);
     }
 
     private void AddVoxelCollider(GameObject child)
@@ -113,7 +151,7 @@ public partial class VoxelObject
     private void AddBodyAfterHit(bool kinematic)
     {
         if (activeRb || ObjectRigidbody != null || !destructionGS.physicsOnCollision || ModelChild == null || meshOnly) return;
-        if (meshCollider != null) meshCollider.Convex = true;
+        MakeColliderConvex();
         ObjectRigidbody = AddBody(ModelChild, constraints, kinematic);
         if (kinematic) Log.Info("AAA");
         activeRb = true;
@@ -124,7 +162,7 @@ public partial class VoxelObject
         if (remaining >= realseThreshold || ObjectRigidbody == null || !ObjectRigidbody.IsKinematic) return;
         ObjectRigidbody.IsKinematic = false;
         ObjectRigidbody.Constraints = RigidbodyConstraints.None;
-        if (meshCollider != null) meshCollider.Convex = true;
+        MakeColliderConvex();
         StartCoroutine(PushCollapsed(ObjectRigidbody));
     }
 

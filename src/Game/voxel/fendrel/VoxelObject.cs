@@ -95,10 +95,11 @@ public partial class VoxelObject : MonoBehaviour
     [NonSerialized] public List<GameObject> fragmentOnDestruction = new();
 
     [NonSerialized] private int _meshIndexes;
+    [NonSerialized] private bool _remeshAgain;
     [NonSerialized] private Coroutine? recalculationI;
 
     /// <summary>A re-mesh (with its collider bake) is under way.</summary>
-    public bool IsRebuildingMesh => recalculationI != null;
+    public bool IsRebuildingMesh => IsDrawing;
 
     /// <summary>The child object that shows the model's mesh.</summary>
     public GameObject? ModelChild => meshFiler != null ? meshFiler.GameObject : null;
@@ -227,6 +228,7 @@ public partial class VoxelObject : MonoBehaviour
     {
         if (recalculationI != null) StopCoroutine(recalculationI);
         recalculationI = null;
+        _remeshAgain = false;
         DisposeBuilders();
     }
 
@@ -234,6 +236,7 @@ public partial class VoxelObject : MonoBehaviour
     {
         ForceJobDispose();
         DisposeBuilders();
+        DropColliderBlocks();
         // The mesh belongs to this object alone; free it with the object.
         if (meshFiler != null && meshFiler.SharedMesh != null) Destroy(meshFiler.SharedMesh);
     }
@@ -344,7 +347,14 @@ public partial class VoxelObject : MonoBehaviour
 
         if (take != null && isCompleted != null)
         {
-            for (int check = 1; !isCompleted() && check < loadingTime; check++) yield return null;
+            // The first build takes its mesh by force after loadingTime checks; a re-mesh never waits on the
+            // main thread (the old mesh stays until the new one is done), and hands finished collider blocks
+            // over meanwhile.
+            for (int check = 1; !isCompleted() && (check < loadingTime || !forceSafe); check++)
+            {
+                _colliderBlocks?.Apply(VoxelColliderBlocks.TrianglesPerFrame);
+                yield return null;
+            }
 
             var arrays = take();
             if (started?.Occupancy is { } view && view.Mirrors(data)) _occupancy = view;
@@ -359,6 +369,7 @@ public partial class VoxelObject : MonoBehaviour
             {
                 onFullyDestructed.Invoke();
                 DisposeBuilders();
+                DropColliderBlocks();
                 if (destroyWhenFullyDestroyed)
                 {
                     Destroy(GameObject);
@@ -376,7 +387,15 @@ public partial class VoxelObject : MonoBehaviour
             var mesh = arrays.ToMesh();
             ReplaceMesh(filter, mesh);
             if (!pivotSet) PlacePivot(filter, mesh);
-            if (forceSafe || meshCollider == null || meshCollider.Convex)
+            if (forceSafe && UsesColliderBlocks())
+            {
+                BuildAllColliderBlocks();
+            }
+            else if (_colliderBlocks != null)
+            {
+                while (!_colliderBlocks.Apply(VoxelColliderBlocks.TrianglesPerFrame)) yield return null;
+            }
+            else if (forceSafe || meshCollider == null || meshCollider.Convex)
             {
                 SetColliderMesh(mesh, arrays);
             }
@@ -406,6 +425,12 @@ public partial class VoxelObject : MonoBehaviour
         }
         recalculationI = null;
         OnDrawVoxelCompleted?.Invoke();
+        // Hits that landed while this mesh was being built are in the grid but not in the mesh yet.
+        if (_remeshAgain && meshFiler != null && IsAlive(this))
+        {
+            _remeshAgain = false;
+            recalculationI = StartCoroutine(CreateVoxelMesh(meshFiler, forceSafe: false));
+        }
     }
 
     private void PlacePivot(MeshFilter filter, Mesh mesh)
@@ -421,6 +446,7 @@ public partial class VoxelObject : MonoBehaviour
     /// <summary>Empties cell <paramref name="index"/> of the model's grid (and of the mesher's view of it).</summary>
     private void ClearVoxel(int index)
     {
+        _colliderBlocks?.MarkCell(index);
         if (_occupancy != null && _occupancy.Mirrors(data)) _occupancy.Clear(index);
         else data.Blocks[index].active = false;
     }
@@ -440,7 +466,14 @@ public partial class VoxelObject : MonoBehaviour
 
     private void StartRemesh()
     {
-        if (recalculationI != null) StopCoroutine(recalculationI);
+        // The collider blocks of the cleared cells start at once, beside the mesh job.
+        _colliderBlocks?.Start(data);
+        if (IsRebuildingMesh)
+        {
+            // Stopping the running mesh job would wait for it on the main thread: it finishes, then meshes again.
+            _remeshAgain = true;
+            return;
+        }
         DisposeBuilders();
         if (meshFiler != null) recalculationI = StartCoroutine(CreateVoxelMesh(meshFiler, forceSafe: false));
     }
