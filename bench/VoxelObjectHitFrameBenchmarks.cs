@@ -57,6 +57,8 @@ public class VoxelObjectHitFrameBenchmarks
     {
         if (_released != null) EngineObject.DestroyImmediate(_released);
         _released = null;
+        // The frame after a destroy sweeps the object lists: that belongs to the last piece, not to the next hit.
+        _host.Step();
         for (int i = 0; i < 600 && !Settled(); i++) _host.Step();
     }
 

@@ -50,6 +50,16 @@ public static class Physics
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         Settings.LayerCollisions.GetIgnoreLayerCollision(layer1, layer2);
 
+    /// <summary>
+    /// Keeps two colliders from making contacts with each other; queries still see both. Only colliders in the
+    /// world can be paired, and a pair is forgotten when either collider leaves it (deactivated or destroyed).
+    /// </summary>
+    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true) =>
+        PhysicsSystem.Instance.IgnoreCollision(collider1, collider2, ignore);
+
+    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) =>
+        PhysicsSystem.Instance.IsCollisionIgnored(collider1, collider2);
+
     /// <summary>Pushes every transform change into the physics world now.</summary>
     public static void SyncTransforms() => PhysicsSystem.Instance.Flush();
 

@@ -294,6 +294,15 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>Keeps two live colliders from touching each other (queries still see both); ends when either leaves the world.</summary>
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        if (!a.Live || !b.Live || ReferenceEquals(a, b)) return;
+        World.IgnoreSets(a.Set!, b.Set!, ignore);
+    }
+
+    internal bool IsCollisionIgnored(Collider a, Collider b) => a.Set != null && b.Set != null && World.AreSetsIgnored(a.Set, b.Set);
+
     internal void MarkDirty(Collider c) => MarkDirty(c.Link);
 
     internal void MarkDirty(BodyLink? link)
@@ -330,6 +339,8 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     {
         if (!c.Live) return;
         c.Live = false;
+        // As a collider leaves the world it forgets the colliders it was told to ignore.
+        if (c.Set != null) World.ForgetIgnoredSets(c.Set);
         m_colliders.Remove(c);
         ColliderListVersion++;
         Detach(c);

@@ -76,6 +76,28 @@ public sealed class PhysicsFacadeTests : IDisposable
     }
 
     [Fact]
+    public void IgnoredColliderPairsPassThroughUntilEitherLeavesTheWorld()
+    {
+        var floor = PhysicsScene.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20)).GetComponent<Collider>()!;
+        var ghost = PhysicsScene.Ball("ghost", new Vector3(0, 1, 0));
+        var solid = PhysicsScene.Ball("solid", new Vector3(3, 1, 0));
+        var ghostCollider = ghost.GetComponent<Collider>()!;
+        PhysicsApi.IgnoreCollision(ghostCollider, floor);
+
+        _host.RunFor(1f);
+
+        Assert.True(PhysicsApi.GetIgnoreCollision(floor, ghostCollider));
+        Assert.False(PhysicsApi.GetIgnoreCollision(floor, solid.GetComponent<Collider>()!));
+        Assert.True(ghost.Transform.Position.Y < -1f, "the ignored pair passes through");
+        Assert.True(solid.Transform.Position.Y > 0f, "others still rest on the floor");
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 5, 0), Vector3.Down, 10f), "queries still see the floor");
+
+        ghost.SetActive(false);
+        ghost.SetActive(true);
+        Assert.False(PhysicsApi.GetIgnoreCollision(floor, ghostCollider));
+    }
+
+    [Fact]
     public void GravityIsASetting()
     {
         Assert.Equal(new Vector3(0, -9.81f, 0), PhysicsApi.Gravity);

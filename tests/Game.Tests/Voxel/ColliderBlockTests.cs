@@ -9,7 +9,7 @@ public sealed class ColliderBlockTests : VoxelFixture
 {
     private const int Edge = 40;
 
-    // One fragment: the column of cells x0..x1, y 2..5, every z (file axes), so it runs through three blocks along z.
+    // One fragment: the column of cells x0..x1, y 2..5, every z (file axes), so it runs through every block along z.
     private static string Column(int x0, int x1)
     {
         var cells = new List<int>();
@@ -42,12 +42,15 @@ public sealed class ColliderBlockTests : VoxelFixture
         return false;
     }
 
+    private const int B = VoxelColliderBlocks.BlockSize;
+    private const int BlocksPerEdge = (Edge + B - 1) / B;
+
     [Theory]
     [InlineData(2, 5, new[] { 0 })]
     // The top cell of a block borders the next block, whose faces include the one between them.
-    [InlineData(15, 15, new[] { 0, 1 })]
-    [InlineData(16, 16, new[] { 1 })]
-    [InlineData(14, 17, new[] { 0, 1 })]
+    [InlineData(B - 1, B - 1, new[] { 0, 1 })]
+    [InlineData(B, B, new[] { 1 })]
+    [InlineData(B - 2, B + 1, new[] { 0, 1 })]
     public void AHitRebuildsOnlyTheBlocksItClearedAndTheirShapesFollowTheVoxels(int x0, int x1, int[] changedBlocksAlongX)
     {
         var vo = Spawn(Cubes(Edge), v =>
@@ -59,7 +62,7 @@ public sealed class ColliderBlockTests : VoxelFixture
         Assert.NotNull(vo.ColliderBlocks);
         Assert.Null(vo.meshCollider!.SharedMesh);
         var before = Blocks(vo);
-        Assert.Equal(27, before.Count);
+        Assert.Equal(BlocksPerEdge * BlocksPerEdge * BlocksPerEdge, before.Count);
         Assert.True(HitsModel(vo, AlongZ(vo, x0, 3), out _));
 
         vo.AddDestruction(0.2f, vo.fragmentsT[0]!.Transform.Position, Vector3.Up, 100f);
@@ -67,7 +70,9 @@ public sealed class ColliderBlockTests : VoxelFixture
         EngineObject.DestroyImmediate(vo.fragmentsT[0]!);
 
         // Blocks are numbered x first; the column lies in the first row along y and crosses every z.
-        var changed = changedBlocksAlongX.SelectMany(bx => Enumerable.Range(0, 3).Select(bz => "Collider Block " + (bx + 9 * bz))).ToHashSet();
+        var changed = changedBlocksAlongX
+            .SelectMany(bx => Enumerable.Range(0, BlocksPerEdge).Select(bz => "Collider Block " + (bx + BlocksPerEdge * BlocksPerEdge * bz)))
+            .ToHashSet();
         var after = Blocks(vo);
         Assert.Equal(before.Keys.Order(), after.Keys.Order());
         foreach (var (name, (collider, mesh)) in after)

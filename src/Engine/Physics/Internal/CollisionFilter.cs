@@ -6,7 +6,7 @@ namespace Engine.Physics.Internal;
 
 /// <summary>
 /// Decides which shape pairs make contacts: never triggers, never layers the matrix keeps apart,
-/// never bodies a joint connects. Runs on Jitter's worker threads, so it only reads.
+/// never collider pairs the scripts keep apart, never bodies a joint connects. Runs on Jitter's worker threads, so it only reads.
 /// </summary>
 internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
 {
@@ -36,6 +36,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         if (setA == null || setB == null) return true;
         if (setA.IsTrigger || setB.IsTrigger) return false;
         if (!m_world.Settings.LayerCollisions.CanCollide(setA.Layer, setB.Layer)) return false;
+        if (m_world.AreSetsIgnored(setA, setB)) return false;
         return !m_world.AreBodiesIgnored(a.RigidBody, b.RigidBody);
     }
 }

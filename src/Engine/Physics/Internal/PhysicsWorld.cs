@@ -205,6 +205,48 @@ internal sealed class PhysicsWorld : IDisposable
     public bool AreBodiesIgnored(RigidBody a, RigidBody b) =>
         m_ignoredBodies.Count > 0 && m_ignoredBodies.Contains(Key(a, b));
 
+    // Collider pairs kept apart by the scripts, by their sets' creation numbers, and each set's partners.
+    private readonly HashSet<(long, long)> m_ignoredSets = new();
+    private readonly Dictionary<long, List<long>> m_ignoredPartners = new();
+
+    public void IgnoreSets(ShapeSet a, ShapeSet b, bool ignore)
+    {
+        var key = SetKey(a.Order, b.Order);
+        if (ignore)
+        {
+            if (!m_ignoredSets.Add(key)) return;
+            Partners(a.Order).Add(b.Order);
+            Partners(b.Order).Add(a.Order);
+        }
+        else if (m_ignoredSets.Remove(key))
+        {
+            m_ignoredPartners[a.Order].Remove(b.Order);
+            m_ignoredPartners[b.Order].Remove(a.Order);
+        }
+    }
+
+    public bool AreSetsIgnored(ShapeSet a, ShapeSet b) =>
+        m_ignoredSets.Count > 0 && m_ignoredSets.Contains(SetKey(a.Order, b.Order));
+
+    /// <summary>Drops every ignored pair of a set whose collider left the world.</summary>
+    public void ForgetIgnoredSets(ShapeSet set)
+    {
+        if (!m_ignoredPartners.Remove(set.Order, out var partners)) return;
+        foreach (var other in partners)
+        {
+            m_ignoredSets.Remove(SetKey(set.Order, other));
+            if (m_ignoredPartners.TryGetValue(other, out var back)) back.Remove(set.Order);
+        }
+    }
+
+    private List<long> Partners(long order)
+    {
+        if (!m_ignoredPartners.TryGetValue(order, out var list)) m_ignoredPartners[order] = list = new List<long>();
+        return list;
+    }
+
+    private static (long, long) SetKey(long a, long b) => a < b ? (a, b) : (b, a);
+
     /// <summary>Bodies whose angular speed is capped, with their cap; filled by the body system before each step.</summary>
     public List<(RigidBody Body, float Cap)> AngularCaps { get; } = new();
 

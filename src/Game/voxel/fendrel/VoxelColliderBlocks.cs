@@ -15,10 +15,10 @@ namespace Fendrel;
 /// </summary>
 public sealed class VoxelColliderBlocks
 {
-    public const int BlockSize = 16;
+    public const int BlockSize = 8;
 
     /// <summary>Triangles handed to the physics world per frame; the rest wait for the next frame.</summary>
-    public const int TrianglesPerFrame = 12000;
+    public const int TrianglesPerFrame = 4000;
 
     private readonly Transform _parent;
     private readonly Vector3Int _size;
@@ -38,7 +38,7 @@ public sealed class VoxelColliderBlocks
         public VoxelColumns? columns;
         public Vector3Int origin;
         public readonly GreedyQuads quads = new();
-        public VoxelBlockGeometry? geometry;
+        public VoxelColliderGeometry? geometry;
         public MeshColliderBake? bake;
         public JobHandle handle;
     }
@@ -124,7 +124,7 @@ public sealed class VoxelColliderBlocks
             }
             block.collider ??= MakeCollider(block, i);
             Copy(block, data.Blocks);
-            block.geometry = new VoxelBlockGeometry();
+            block.geometry = new VoxelColliderGeometry();
             block.bake = MeshColliderBake.Prepare(block.collider, block.geometry);
             block.handle = new BlockJob(block).Schedule();
             _running.Add(block);

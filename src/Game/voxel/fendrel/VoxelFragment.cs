@@ -85,7 +85,8 @@ public class VoxelFragment : MonoBehaviour
         _renderer.SharedMaterial = material;
         var collider = ModelChild.AddComponent<MeshCollider>();
         collider.Convex = true;
-        collider.SharedMesh = new VoxelMeshGeometry(mesh);
+        // A hull needs only the corners that can be on it; the mesh's thousands of vertices would make the release frame slow.
+        collider.SharedMesh = new VoxelColliderGeometry(VoxelHullPoints.Of(blocks, length), []);
 
         voxOrigin = origin;
         startPosition = Transform.Position;

@@ -244,6 +244,7 @@ public partial class VoxelObject
             foreach (int i in fragment.fragment)
                 ClearVoxel(i);
         go.SetActive(true);
+        KeepApartFromModel(go);
         if (callback != null) fragmentOnDestruction.Add(go);
         go.Transform.SetParent(null, worldPositionStays: true);
 

@@ -78,7 +78,9 @@ public partial class VoxelObject
     private void BuildAllColliderBlocks()
     {
         meshCollider!.SharedMesh = null;
-        _colliderBlocks ??= new VoxelColliderBlocks(ModelChild!.Transform, data.Size, AddVoxelCollider);
+        // A model built again may have another size: its blocks start afresh.
+        DropColliderBlocks();
+        _colliderBlocks = new VoxelColliderBlocks(ModelChild!.Transform, data.Size, AddVoxelCollider);
         _colliderBlocks.MarkAll();
         _colliderBlocks.Start(data);
         _colliderBlocks.Apply(null);
@@ -128,6 +130,18 @@ public partial class VoxelObject
         if (mesh == null || mesh.VertexCount == 0) meshCollider.SharedMesh = null;
         // The collider reads the mesh's own arrays, which nobody writes again, instead of copies of them.
         else meshCollider.SharedMesh = arrays != null ? new VoxelMeshGeometry(mesh, arrays.Vertices, arrays.Triangles) : new VoxelMeshGeometry(mesh);
+    }
+
+    // A released fragment sits where it was cut out, its hull overlapping the model's triangles: pushing it out
+    // would cost the physics step tens of milliseconds a frame and shoot it away, so it falls free of its model.
+    private void KeepApartFromModel(GameObject fragment)
+    {
+        foreach (var piece in fragment.GetComponentsInChildren<Collider>())
+        {
+            if (meshCollider != null) Physics.IgnoreCollision(piece, meshCollider);
+            if (_colliderBlocks == null) continue;
+            foreach (var block in _colliderBlocks.Colliders) Physics.IgnoreCollision(piece, block);
+        }
     }
 
     private void CopyBodySettings(VoxelObject sub)

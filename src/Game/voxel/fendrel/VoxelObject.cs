@@ -384,8 +384,18 @@ public partial class VoxelObject : MonoBehaviour
                 yield break;
             }
 
-            var mesh = arrays.ToMesh();
-            ReplaceMesh(filter, mesh);
+            // A re-mesh refills the mesh the model shows: destroying it would make the frame's end sweep the object lists.
+            Mesh mesh;
+            if (!forceSafe && filter.SharedMesh is { } shown && IsAlive(shown))
+            {
+                mesh = shown;
+                mesh.ApplyMeshData(arrays.Arrays);
+            }
+            else
+            {
+                mesh = arrays.ToMesh();
+                ReplaceMesh(filter, mesh);
+            }
             if (!pivotSet) PlacePivot(filter, mesh);
             if (forceSafe && UsesColliderBlocks())
             {

@@ -4,12 +4,18 @@ using Engine.Rendering.Voxels;
 
 namespace Fendrel;
 
-/// <summary>The collider triangles of one block of a model, filled once by its job and never changed after.</summary>
-public sealed class VoxelBlockGeometry : IMeshGeometry
+/// <summary>Collider geometry made for a collider alone (a block's triangles, a fragment's hull points), never changed after.</summary>
+public sealed class VoxelColliderGeometry : IMeshGeometry
 {
     private static int s_versions;
 
-    public VoxelBlockGeometry() => Version = Interlocked.Increment(ref s_versions);
+    public VoxelColliderGeometry() => Version = Interlocked.Increment(ref s_versions);
+
+    public VoxelColliderGeometry(Vector3[] vertices, int[] triangles) : this()
+    {
+        Vertices = vertices;
+        Triangles = triangles;
+    }
 
     public Vector3[] Vertices { get; private set; } = [];
 
