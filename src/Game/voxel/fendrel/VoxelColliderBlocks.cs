@@ -22,12 +22,10 @@ public sealed class VoxelColliderBlocks
 
     private readonly Transform _parent;
     private readonly Vector3Int _size;
-    private readonly Vector3Int _counts;
+    private readonly VoxelBlockGrid _grid;
     private readonly Block?[] _blocks;
-    private readonly bool[] _dirty;
     private readonly List<Block> _running = [];
     private readonly Action<GameObject>? _decorate;
-    private int _dirtyCount;
 
     private sealed class Block
     {
@@ -61,16 +59,14 @@ public sealed class VoxelColliderBlocks
         _parent = parent;
         _size = size;
         _decorate = decorate;
-        _counts = new Vector3Int(Blocks(size.X), Blocks(size.Y), Blocks(size.Z));
-        int count = _counts.X * _counts.Y * _counts.Z;
-        _blocks = new Block?[count];
-        _dirty = new bool[count];
+        _grid = new VoxelBlockGrid(size, BlockSize);
+        _blocks = new Block?[_grid.Count];
     }
 
     /// <summary>Grids larger than one block get their collider in blocks.</summary>
     public static bool Uses(Vector3Int size) => size.X > BlockSize || size.Y > BlockSize || size.Z > BlockSize;
 
-    public bool HasDirty => _dirtyCount > 0;
+    public bool HasDirty => _grid.DirtyCount > 0;
 
     /// <summary>Blocks are being built or wait to be handed to their colliders.</summary>
     public bool IsBusy => _running.Count > 0;
@@ -85,25 +81,10 @@ public sealed class VoxelColliderBlocks
         }
     }
 
-    public void MarkAll()
-    {
-        Array.Fill(_dirty, true);
-        _dirtyCount = _dirty.Length;
-    }
+    public void MarkAll() => _grid.MarkAll();
 
     /// <summary>The cell at flat index <paramref name="index"/> changed, and with it its neighbours' faces.</summary>
-    public void MarkCell(int index)
-    {
-        int x = index % _size.X;
-        int rest = index / _size.X;
-        int y = rest % _size.Y, z = rest / _size.Y;
-        int bx = x / BlockSize, by = y / BlockSize, bz = z / BlockSize;
-        Mark(bx, by, bz);
-        // The face towards a lower block belongs to this block; the face towards a higher one to that block.
-        if (x % BlockSize == BlockSize - 1) Mark(bx + 1, by, bz);
-        if (y % BlockSize == BlockSize - 1) Mark(bx, by + 1, bz);
-        if (z % BlockSize == BlockSize - 1) Mark(bx, by, bz + 1);
-    }
+    public void MarkCell(int index) => _grid.MarkCell(index);
 
     /// <summary>
     /// Copies every marked block of <paramref name="data"/> and starts its job. A block still running from an
@@ -111,11 +92,10 @@ public sealed class VoxelColliderBlocks
     /// </summary>
     public void Start(VoxelData data)
     {
-        if (_dirtyCount == 0 || data.Size != _size || data.Blocks == null || data.Blocks.Length != _size.X * _size.Y * _size.Z) return;
-        for (int i = 0; i < _dirty.Length; i++)
+        if (_grid.DirtyCount == 0 || data.Size != _size || data.Blocks == null || data.Blocks.Length != _size.X * _size.Y * _size.Z) return;
+        for (int i = 0; i < _blocks.Length; i++)
         {
-            if (!_dirty[i]) continue;
-            _dirty[i] = false;
+            if (!_grid.TakeDirty(i)) continue;
             var block = _blocks[i] ??= NewBlock(i);
             if (_running.Contains(block))
             {
@@ -129,7 +109,6 @@ public sealed class VoxelColliderBlocks
             block.handle = new BlockJob(block).Schedule();
             _running.Add(block);
         }
-        _dirtyCount = 0;
     }
 
     /// <summary>
@@ -173,27 +152,13 @@ public sealed class VoxelColliderBlocks
             if (block?.holder != null && EngineObject.IsAlive(block.holder))
                 EngineObject.Destroy(block.holder);
         Array.Clear(_blocks);
-        Array.Clear(_dirty);
-        _dirtyCount = 0;
-    }
-
-    private static int Blocks(int cells) => Math.Max(1, (cells + BlockSize - 1) / BlockSize);
-
-    private void Mark(int bx, int by, int bz)
-    {
-        if (bx >= _counts.X || by >= _counts.Y || bz >= _counts.Z) return;
-        int i = bx + _counts.X * (by + _counts.Y * bz);
-        if (_dirty[i]) return;
-        _dirty[i] = true;
-        _dirtyCount++;
+        _grid.ClearAll();
     }
 
     private Block NewBlock(int i)
     {
-        int bx = i % _counts.X, rest = i / _counts.X;
-        int by = rest % _counts.Y, bz = rest / _counts.Y;
-        var min = new Vector3Int(bx * BlockSize, by * BlockSize, bz * BlockSize);
-        return new Block { min = min, max = Vector3Int.Min(min + new Vector3Int(BlockSize, BlockSize, BlockSize), _size) };
+        var (min, max) = _grid.CellsOf(i);
+        return new Block { min = min, max = max };
     }
 
     // The block and one cell around it: its faces depend on the neighbours just outside.
