@@ -48,7 +48,8 @@ public class VoxelObjectHitFrameBenchmarks
         if (_worstFrames.Count > 0)
             Console.WriteLine($"// Worst frame per hit (LoadingTime={LoadingTime}): mean {_worstFrames.Average():F2} ms, " +
                               $"median {_worstFrames.Order().ElementAt(_worstFrames.Count / 2):F2} ms, max {_worstFrames.Max():F2} ms; " +
-                              $"frames per hit median {_frameCounts.Order().ElementAt(_frameCounts.Count / 2)}");
+                              $"frames per hit median {_frameCounts.Order().ElementAt(_frameCounts.Count / 2)}; " +
+                              $"in order (the first runs are BenchmarkDotNet's jitting and warm-up): {string.Join(" ", _worstFrames.Select(w => w.ToString("F1")))}");
         _host.Dispose();
     }
 

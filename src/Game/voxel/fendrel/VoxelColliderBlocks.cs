@@ -63,8 +63,8 @@ public sealed class VoxelColliderBlocks
         _blocks = new Block?[_grid.Count];
     }
 
-    /// <summary>Grids larger than one block get their collider in blocks.</summary>
-    public static bool Uses(Vector3Int size) => size.X > BlockSize || size.Y > BlockSize || size.Z > BlockSize;
+    /// <summary>Grids more than two blocks long on some axis get their collider in blocks; a smaller one rebuilds quickly whole.</summary>
+    public static bool Uses(Vector3Int size) => Math.Max(size.X, Math.Max(size.Y, size.Z)) > 2 * BlockSize;
 
     public bool HasDirty => _grid.DirtyCount > 0;
 

@@ -9,15 +9,20 @@ public sealed class VoxelMeshGeometry : IMeshGeometry
 {
     private readonly Vector3[]? _vertices;
     private readonly int[]? _triangles;
+    private readonly int? _version;
 
     public VoxelMeshGeometry(Mesh mesh) => Mesh = mesh;
 
-    /// <summary>Over the mesh's own arrays (the ones it took from the mesher), so reading them copies nothing.</summary>
+    /// <summary>
+    /// Over the mesh's own arrays (the ones it took from the mesher), so reading them copies nothing. The arrays never
+    /// change, so neither does the version: a later re-mesh that refills the mesh does not make these triangles new.
+    /// </summary>
     public VoxelMeshGeometry(Mesh mesh, Vector3[] vertices, int[] triangles)
     {
         Mesh = mesh;
         _vertices = vertices;
         _triangles = triangles;
+        _version = mesh.Version;
     }
 
     public Mesh Mesh { get; }
@@ -26,5 +31,5 @@ public sealed class VoxelMeshGeometry : IMeshGeometry
 
     public int[] Triangles => _triangles ?? Mesh.Triangles;
 
-    public int Version => Mesh.Version;
+    public int Version => _version ?? Mesh.Version;
 }

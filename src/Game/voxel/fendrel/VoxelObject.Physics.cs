@@ -68,7 +68,7 @@ public partial class VoxelObject
         meshCollider.Convex = convex;
     }
 
-    // A triangle collider of a model larger than one block and not moving with a body goes in blocks: a body
+    // The triangle collider of a large model that does not move with a body goes in blocks: a body
     // rebuilds all of its colliders' shapes on any change, so blocks would save nothing there.
     private bool UsesColliderBlocks() =>
         meshCollider != null && !meshCollider.Convex && ModelChild is { } child && child.GetComponentInParent<Rigidbody>() == null &&
