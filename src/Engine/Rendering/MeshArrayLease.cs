@@ -27,12 +27,16 @@ public sealed class MeshArrayLease : IDisposable
 
     ~MeshArrayLease() => Dispose();
 
-    /// <summary>A lease that takes its share now; null when the arrays have already gone back to the pool.</summary>
-    public static MeshArrayLease? Now(MeshData data, string owner = "")
+    /// <summary>A lease that takes its share now (reading as empty when the arrays have already gone back).</summary>
+    public static MeshArrayLease Now(MeshData data, string owner = "")
     {
         var lease = new MeshArrayLease(data, owner);
-        return lease.Take() != null ? lease : null;
+        lease.Take();
+        return lease;
     }
+
+    /// <summary>Whether the share is held (false before a deferred lease is first read, and after it was refused or disposed).</summary>
+    public bool IsHeld => Volatile.Read(ref _state) == Held;
 
     /// <summary>A lease that takes its share on the first read.</summary>
     public static MeshArrayLease Deferred(MeshData data, string owner = "") => new(data, owner);

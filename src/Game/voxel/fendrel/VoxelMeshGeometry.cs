@@ -22,13 +22,13 @@ public sealed class VoxelMeshGeometry : IMeshGeometry
     }
 
     /// <summary>
-    /// Over the mesh data the mesh took, without a copy. It holds a share of the arrays once read, so a bake on a
+    /// Over the mesh data the mesh took, without a copy. It holds a share of the arrays from now on, so a bake on a
     /// worker or a later rebuild never sees them back in the pool after the mesh is replaced.
     /// </summary>
     public VoxelMeshGeometry(Mesh mesh, MeshData arrays)
     {
         Mesh = mesh;
-        _lease = MeshArrayLease.Deferred(arrays, mesh.Name);
+        _lease = MeshArrayLease.Now(arrays, mesh.Name);
     }
 
     public Mesh Mesh { get; }
