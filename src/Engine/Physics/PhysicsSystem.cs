@@ -27,7 +27,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     internal PhysicsSystem()
     {
         Settings = new PhysicsSettings();
-        World = new PhysicsWorld(Settings);
+        World = new PhysicsWorld(Settings) { Listeners = new ContactListeners() };
         Queries = new PhysicsQueries(World);
         Contacts = new ContactDispatcher(World);
         World.SubstepSolved += () =>
