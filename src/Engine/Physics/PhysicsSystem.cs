@@ -284,6 +284,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
                 link.Rebuild(World, rb.Motion, rb.Mass, rb.CustomCom);
                 rb.ApplyInertia();
                 rb.ApplyInitialState();
+                rb.ForgetAppliedSettings();
                 break;
             case CharacterController:
                 link.Rebuild(World, MotionType.Kinematic, 1f, null);
