@@ -228,6 +228,33 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(0.02f, go.Transform.Position.X, 3);
     }
 
+    // Sleeping bodies are neither written back nor searched by continuous detection: moves made to them must still reach
+    // the simulation.
+    [Theory]
+    [InlineData("body")]
+    [InlineData("collider")]
+    public void MovesOfASleepingBodyOrItsColliderReachTheNextStep(string moved)
+    {
+        PhysicsScene.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var root = new GameObject("root");
+        root.Transform.Position = new Vector3(0, 0.5f, 0);
+        var rb = root.AddComponent<Rigidbody>();
+        var part = new GameObject("part", root.Transform);
+        var box = part.AddComponent<BoxCollider>();
+        _host.RunUntil(rb.IsSleeping, 500);
+        Assert.True(rb.IsSleeping(), "the box never fell asleep");
+
+        if (moved == "body") root.Transform.Position = new Vector3(5, 0.5f, 0);
+        else part.Transform.LocalPosition = new Vector3(5, 0, 0);
+        _host.Step();
+
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(5, 5, 0), Vector3.Down, out var hit), "nothing where the box went");
+        Assert.Same(box, hit.Collider);
+        Assert.InRange(hit.Point.Y, 0.9f, 1.1f);
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0, 5, 0), Vector3.Down, out hit) && hit.Collider == box,
+            "the box is still where it slept");
+    }
+
     [Fact]
     public void KinematicMovePositionPushesDynamicBodies()
     {
