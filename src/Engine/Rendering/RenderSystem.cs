@@ -101,6 +101,7 @@ public sealed class RenderSystem : IEngineSystem
         started = FrameTimings.Start();
         gpu.BeginCamera(view, camera.ClearFlags, background, _lighting);
         DrawList(gpu, _collector.Opaque);
+        GlFlush.Submit();
         DrawList(gpu, _collector.Transparent);
         Effects.EffectsSystem.DrawAll(new Effects.EffectView(view.Position, view.Rotation, view.ViewProjection, mask));
         gpu.EndCamera();
@@ -127,13 +128,19 @@ public sealed class RenderSystem : IEngineSystem
         }
     }
 
+    /// <summary>Draws handed to the driver at a time, so rasterising the first ones overlaps submitting the rest.</summary>
+    internal const int DrawsPerFlush = 48;
+
     private static void DrawList(GpuRenderer gpu, IReadOnlyList<DrawItem> items)
     {
-        foreach (DrawItem item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            DrawItem item = items[i];
             GpuMesh? mesh = item.Mesh.GetGpuMesh();
             if (mesh != null)
                 gpu.Draw(mesh, item.Submesh, item.Model, item.Surface, item.ReceiveShadows, item.IndexStart, item.IndexCount);
+            if ((i + 1) % DrawsPerFlush == 0)
+                GlFlush.Submit();
         }
     }
 
