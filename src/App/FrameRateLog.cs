@@ -5,8 +5,9 @@ using Engine.Rendering;
 namespace App;
 
 /// <summary>
-/// The <c>--fps</c> switch: once a second of real time, one log line with the frames drawn in it and the mean and
-/// slowest frame, for measuring a run without an on-screen counter.
+/// The <c>--fps</c> switch: once a second of real time, one log line with the frames drawn in it, the mean and
+/// slowest frame and the mean main-thread milliseconds of each frame phase, for measuring a run without an on-screen
+/// counter.
 /// </summary>
 public sealed class FrameRateLog : IEngineSystem
 {
