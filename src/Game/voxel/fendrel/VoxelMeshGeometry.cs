@@ -9,13 +9,14 @@ public sealed class VoxelMeshGeometry : IMeshGeometry
 {
     private readonly Vector3[]? _vertices;
     private readonly int[]? _triangles;
+    private readonly MeshArrayLease? _lease;
     private readonly int? _version;
 
     public VoxelMeshGeometry(Mesh mesh) => Mesh = mesh;
 
     /// <summary>
-    /// Over the mesh's own arrays (the ones it took from the mesher), so reading them copies nothing. The arrays never
-    /// change, so neither does the version: a later re-mesh that refills the mesh does not make these triangles new.
+    /// Over arrays that nobody writes again, so reading them copies nothing. Neither does the version change: a later
+    /// re-mesh that refills the mesh does not make these triangles new.
     /// </summary>
     public VoxelMeshGeometry(Mesh mesh, Vector3[] vertices, int[] triangles)
     {
@@ -25,11 +26,27 @@ public sealed class VoxelMeshGeometry : IMeshGeometry
         _version = mesh.Version;
     }
 
+    /// <summary>
+    /// Over the mesh data the mesh took, without a copy. It holds a share of the arrays from now on, so a bake on a
+    /// worker or a later rebuild never sees them back in the pool after the mesh is replaced or refilled; its version
+    /// stays that of the mesh when it was made.
+    /// </summary>
+    public VoxelMeshGeometry(Mesh mesh, MeshData arrays)
+    {
+        Mesh = mesh;
+        _lease = MeshArrayLease.Now(arrays, mesh.Name);
+        _version = mesh.Version;
+    }
+
     public Mesh Mesh { get; }
 
-    public Vector3[] Vertices => _vertices ?? Mesh.Vertices;
+    public Vector3[] Vertices => _lease != null ? _lease.Data?.Vertices ?? [] : _vertices ?? Mesh.Vertices;
 
-    public int[] Triangles => _triangles ?? Mesh.Triangles;
+    public int[] Triangles => _lease != null ? _lease.Data?.Indices ?? [] : _triangles ?? Mesh.Triangles;
+
+    public ReadOnlySpan<Vector3> VertexSpan => _lease != null ? _lease.Vertices : Vertices;
+
+    public ReadOnlySpan<int> TriangleSpan => _lease != null ? _lease.Indices : Triangles;
 
     public int Version => _version ?? Mesh.Version;
 }
