@@ -124,7 +124,7 @@ public sealed class ColliderChunks : VoxelJob
             if (chunk.collider == null) MakeCollider(chunk, i);
             chunk.geometry = new ChunkGeometry();
             chunk.bake = MeshColliderBake.Prepare(chunk.collider!, chunk.geometry);
-            chunk.handle = new ChunkJob(chunk).Schedule();
+            chunk.handle = new ChunkJob(chunk).ScheduleShared();
             _running.Add(chunk);
         }
         _dirtyCount = 0;

@@ -97,7 +97,7 @@ public sealed class TripleGreedyMesher : MesherBase
             var job = _jobs[b];
             job.Setup(columns!, palette, objScale, 0, 3, min, max);
             job.WritesMesh = MeshesInBlocks;
-            _handles.Add(job.Schedule(columnsHandle));
+            _handles.Add(job.ScheduleShared(columnsHandle));
         }
         LastDirtyBlocks = dirty;
         return JobHandle.CombineDependencies(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_handles));
