@@ -145,7 +145,11 @@ public partial class VoxelObjBase : MonoBehaviour
             (colliderChunks != null || targetCollider is not MeshCollider))
         {
             blocks.MeshesInBlocks = true;
-            if (renderBlocks == null || renderBlocks.Holder != targetFilter) renderBlocks = new RenderBlocks(targetFilter);
+            if (renderBlocks == null || renderBlocks.Holder != targetFilter)
+            {
+                renderBlocks?.Clear(OldMeshLifetime);
+                renderBlocks = new RenderBlocks(targetFilter);
+            }
         }
     }
 
