@@ -138,29 +138,28 @@ public class JobSchedulingTests
     }
 
     [Fact]
-    public async Task WaitingForASharedJobRunsItWhenNoWorkerIsFree()
+    public void CompletingASharedJobNoWorkerTookRunsItOnTheWaitingThread()
     {
-        ThreadPool.GetMinThreads(out int workers, out _);
-        using var release = new ManualResetEventSlim();
-        var busy = Enumerable.Range(0, workers + 2).Select(_ => Task.Run(() => release.Wait())).ToArray();
-        try
-        {
-            var job = new Counted();
-            var after = new Counted();
-            var handle = job.ScheduleShared();
-            var dependent = after.Schedule(handle);
-            handle.Complete();
-            Assert.Equal(1, job.Runs);
-            Assert.Equal(Environment.CurrentManagedThreadId, job.Thread);
-            release.Set();
-            dependent.Complete();
-            Assert.Equal(1, after.Runs);
-        }
-        finally
-        {
-            release.Set();
-            await Task.WhenAll(busy);
-        }
+        // Not queued at all: only the waiting thread can run it.
+        var job = new Counted();
+        var work = new SharedWork(job.Execute);
+        var handle = new JobHandle(work.Task, [work]);
+        var after = new Counted();
+        var dependent = after.Schedule(handle);
+        var combined = JobHandle.CombineDependencies(handle, new Counted().Schedule());
+        Assert.False(handle.IsCompleted);
+        // Should the wait not take it over, this runs it elsewhere later, so the test fails instead of hanging.
+        using var fallback = new Timer(_ => work.TryRun(), null, 5000, Timeout.Infinite);
+
+        combined.Complete();
+        Assert.Equal(1, job.Runs);
+        Assert.Equal(Environment.CurrentManagedThreadId, job.Thread);
+        Assert.True(handle.IsCompleted);
+        // A worker coming to it afterwards leaves it alone.
+        Assert.False(work.TryRun());
+        dependent.Complete();
+        Assert.Equal(1, after.Runs);
+        Assert.Equal(1, job.Runs);
     }
 
     [Fact]
