@@ -32,8 +32,10 @@ public class TownFrameBenchmarks
     // A hit's own frame and the few after it, while its carving and fragments are taken in.
     private const int FramesAfterAHit = 5;
     private HeadlessHost _host = null!;
-    private readonly List<double> _frameMs = new();
-    private readonly List<double> _afterHitMs = new();
+    // Room for every frame of the run, so the record itself allocates nothing while it is measured.
+    private readonly List<double> _frameMs = new(1 << 14);
+    private readonly List<double> _afterHitMs = new(1 << 12);
+    private readonly Stopwatch _watch = new();
     private long _mainBytes;
     private long _allBytes;
     private int _gen0, _gen1, _gen2;
@@ -45,7 +47,8 @@ public class TownFrameBenchmarks
 
     private sealed class Settings : ManualConfig
     {
-        public Settings() => AddJob(Job.ShortRun.WithIterationCount(20).WithWarmupCount(3).WithInvocationCount(5).WithUnrollFactor(1));
+        // No forced collections between iterations: the collections counted are the game's own.
+        public Settings() => AddJob(Job.ShortRun.WithIterationCount(20).WithWarmupCount(3).WithInvocationCount(5).WithUnrollFactor(1).WithGcForce(false));
     }
 
     [GlobalSetup(Target = nameof(Walk))]
@@ -124,13 +127,12 @@ public class TownFrameBenchmarks
             if (_recording) _hits++;
             building.AddDestruction_Sphere(point, 1.2f);
         }
-        var watch = new Stopwatch();
         for (int i = 0; i < FramesPerOperation; i++)
         {
             Steer();
-            watch.Restart();
+            _watch.Restart();
             _host.Step();
-            double ms = watch.Elapsed.TotalMilliseconds;
+            double ms = _watch.Elapsed.TotalMilliseconds;
             var at = CameraFreelookController.Instance!.Transform.Position;
             if (!_recording) continue;
             _frameMs.Add(ms);
