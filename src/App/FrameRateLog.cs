@@ -5,8 +5,9 @@ using Engine.Rendering;
 namespace App;
 
 /// <summary>
-/// The <c>--fps</c> switch: once a second of real time, one log line with the frames drawn in it and the mean and
-/// slowest frame, for measuring a run without an on-screen counter.
+/// The <c>--fps</c> switch: once a second of real time, one log line with the frames drawn in it, the mean and
+/// slowest frame and the mean main-thread milliseconds of each frame phase, for measuring a run without an on-screen
+/// counter.
 /// </summary>
 public sealed class FrameRateLog : IEngineSystem
 {
@@ -30,9 +31,19 @@ public sealed class FrameRateLog : IEngineSystem
         double span = now - _windowStart;
         if (span < 1.0) return;
         Log.Info($"{_frames / span:0.0} fps: {span / _frames * 1000.0:0.0} ms a frame on average, {_slowest * 1000.0:0.0} ms at most; " +
-                 $"last frame {RenderStats.DrawCalls} draw calls, {RenderStats.Triangles:N0} triangles");
+                 $"last frame {RenderStats.DrawCalls} draw calls, {RenderStats.Triangles:N0} triangles; {Breakdown()}");
         _windowStart = now;
         _frames = 0;
         _slowest = 0;
+    }
+
+    // Mean main-thread milliseconds a frame in each phase, e.g. "ms: update 4.1, shadows 2.0, ...".
+    private static string Breakdown()
+    {
+        double[] means = FrameTimings.TakeMeans();
+        var parts = new string[means.Length];
+        for (int i = 0; i < means.Length; i++)
+            parts[i] = $"{((FramePhase)i).ToString().ToLowerInvariant()} {means[i]:0.0}";
+        return "ms: " + string.Join(", ", parts);
     }
 }

@@ -36,6 +36,7 @@ public static class EngineLoop
 
     private static void RunFrame(float realDeltaSeconds)
     {
+        long started = FrameTimings.Start();
         Time.BeginFrame(realDeltaSeconds);
         EngineSystems.RunEach(EngineSystems.All, nameof(IEngineSystem.BeforeFrame), static s => s.BeforeFrame());
 
@@ -53,6 +54,7 @@ public static class EngineLoop
         // Drawing goes to the same systems that ran the late update.
         var systems = EngineSystems.All;
         EngineSystems.RunEach(systems, nameof(IEngineSystem.AfterLateUpdate), static s => s.AfterLateUpdate());
+        FrameTimings.Add(FramePhase.Update, started);
         EngineSystems.RunEach(systems, nameof(IEngineSystem.Render), static s => s.Render());
 
         CoroutineScheduler.ResumeEndOfFrame();

@@ -13,6 +13,8 @@ public sealed class GameObject : EngineObject
     [NonSerialized] private Transform _transform = null!;
     [NonSerialized] internal Scene? RootScene;
     [NonSerialized] internal bool CachedActiveInHierarchy;
+    /// <summary>Increases whenever a component joins or leaves: lets systems cache what they found among them.</summary>
+    [NonSerialized] internal int ComponentsVersion;
 
     private string _tag = UntaggedTag;
     private int _layer;
@@ -103,6 +105,7 @@ public sealed class GameObject : EngineObject
         transform.BindTo(this);
         if (Components.Count > 0 && Components[0] is Transform) Components[0] = transform;
         else Components.Insert(0, transform);
+        ComponentsVersion++;
         _transform = transform;
         ObjectRegistry.AddComponent(transform);
     }
@@ -138,10 +141,14 @@ public sealed class GameObject : EngineObject
     {
         component.BindTo(this);
         Components.Add(component);
+        ComponentsVersion++;
         ObjectRegistry.AddComponent(component);
     }
 
-    internal void DetachComponent(Component component) => Components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (Components.Remove(component)) ComponentsVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {

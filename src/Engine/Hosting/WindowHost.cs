@@ -144,7 +144,10 @@ public sealed class WindowHost : IDisposable
         // A click that begins and ends while this long frame ran still reaches the next one.
         Engine.Input.Input.Sample();
         TakeCaptures();
+        long presenting = FrameTimings.Start();
         Raylib.EndDrawing();
+        FrameTimings.Add(FramePhase.Present, presenting);
+        FrameTimings.EndFrame();
         FramesRun++;
         return !EngineLoop.QuitRequested;
     }

@@ -10,7 +10,16 @@ public readonly struct JobHandle
 {
     private readonly Task? _task;
 
+    // Shared jobs this handle stands for, which the thread completing it may run itself.
+    private readonly SharedWork[]? _shared;
+
     internal JobHandle(Task task) => _task = task;
+
+    internal JobHandle(Task task, SharedWork[]? shared)
+    {
+        _task = task;
+        _shared = shared;
+    }
 
     internal Task Task => _task ?? Task.CompletedTask;
 
@@ -26,6 +35,9 @@ public readonly struct JobHandle
     public void Complete()
     {
         if (_task is null) return;
+        if (_shared != null && !_task.IsCompleted)
+            foreach (var work in _shared)
+                work.TryRun();
         try
         {
             _task.Wait();
@@ -51,6 +63,13 @@ public readonly struct JobHandle
         }
     }
 
+    private static int IndexOfTask(ReadOnlySpan<JobHandle> handles, Task task)
+    {
+        for (int i = 0; i < handles.Length; i++)
+            if (ReferenceEquals(handles[i]._task, task)) return i;
+        return 0;
+    }
+
     public static JobHandle CombineDependencies(JobHandle a, JobHandle b) => CombineDependencies([a, b]);
 
     public static JobHandle CombineDependencies(JobHandle a, JobHandle b, JobHandle c) => CombineDependencies([a, b, c]);
@@ -58,13 +77,18 @@ public readonly struct JobHandle
     public static JobHandle CombineDependencies(params ReadOnlySpan<JobHandle> handles)
     {
         var pending = new List<Task>(handles.Length);
+        List<SharedWork>? shared = null;
         foreach (var handle in handles)
-            if (handle._task is not null) pending.Add(handle._task);
+        {
+            if (handle._task is null) continue;
+            pending.Add(handle._task);
+            if (handle._shared != null) (shared ??= new List<SharedWork>()).AddRange(handle._shared);
+        }
         return pending.Count switch
         {
             0 => default,
-            1 => new JobHandle(pending[0]),
-            _ => new JobHandle(Task.WhenAll(pending)),
+            1 => handles[IndexOfTask(handles, pending[0])],
+            _ => new JobHandle(Task.WhenAll(pending), shared?.ToArray()),
         };
     }
 }

@@ -10,6 +10,19 @@ public static class JobScheduling
     public static JobHandle Schedule<T>(this T job, JobHandle dependsOn = default) where T : IJob
         => Start(dependsOn, () => job.Execute());
 
+    /// <summary>
+    /// Runs the job once on a worker, or on the thread that completes its handle if that comes first (the job
+    /// must not care which thread runs it). For short jobs whose owner waits for them soon: a busy machine's
+    /// slow worker wake-up then costs nothing. With an unfinished dependency it is scheduled as usual.
+    /// </summary>
+    public static JobHandle ScheduleShared<T>(this T job, JobHandle dependsOn = default) where T : IJob
+    {
+        if (!dependsOn.IsCompleted || dependsOn.IsFaulted) return job.Schedule(dependsOn);
+        var work = new SharedWork(() => job.Execute());
+        ThreadPool.UnsafeQueueUserWorkItem(static w => w.TryRun(), work, preferLocal: false);
+        return new JobHandle(work.Task, [work]);
+    }
+
     /// <summary>Runs indices 0 .. length-1 in batches of <paramref name="batchSize"/>, batches in parallel.</summary>
     public static JobHandle ScheduleParallel<T>(this T job, int length, int batchSize, JobHandle dependsOn = default)
         where T : IJobParallelFor

@@ -58,8 +58,8 @@ internal static class ColliderTriangles
     {
         var geometry = mesh.SharedMesh;
         if (geometry == null) return;
-        var vertices = geometry.Vertices ?? Array.Empty<Vector3>();
-        var indices = geometry.Triangles ?? Array.Empty<int>();
+        var vertices = geometry.VertexSpan;
+        var indices = geometry.TriangleSpan;
         var m = mesh.Transform.LocalToWorldMatrix;
         var world = new Vector3[vertices.Length];
         for (int i = 0; i < vertices.Length; i++) world[i] = m.MultiplyPoint3x4(vertices[i]);

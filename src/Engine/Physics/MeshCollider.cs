@@ -61,7 +61,7 @@ public sealed class MeshCollider : Collider
         m_builtVersion = mesh.Version;
         if (m_convex)
         {
-            var hull = ShapeBuilder.ConvexHull(mesh.Vertices ?? Array.Empty<Vector3>(), toBody, Name);
+            var hull = ShapeBuilder.ConvexHull(mesh.VertexSpan, toBody, Name);
             if (hull != null) into.Add(hull);
         }
         else if (m_bake is { } bake && ReferenceEquals(bake.Geometry, mesh) && bake.GeometryVersion == mesh.Version &&
@@ -72,7 +72,7 @@ public sealed class MeshCollider : Collider
         else
         {
             m_triangles ??= new TriangleShapeTable();
-            m_triangles.Update(mesh.Vertices ?? Array.Empty<Vector3>(), mesh.Triangles ?? Array.Empty<int>(), toBody, Link?.Body, Name, into);
+            m_triangles.Update(mesh.VertexSpan, mesh.TriangleSpan, toBody, Link?.Body, Name, into);
         }
     }
 

@@ -53,8 +53,7 @@ public sealed class MeshColliderBake
     public void Execute()
     {
         if (m_shapes != null) return;
-        var shapes = ShapeBuilder.TriangleMesh(Geometry.Vertices ?? Array.Empty<Vector3>(), Geometry.Triangles ?? Array.Empty<int>(),
-            ToBody, m_context);
+        var shapes = ShapeBuilder.TriangleMesh(Geometry.VertexSpan, Geometry.TriangleSpan, ToBody, m_context);
         Volatile.Write(ref m_shapes, shapes);
     }
 }

@@ -19,6 +19,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     private readonly List<BodyLink> m_dirty = new();
     private readonly List<Joint> m_joints = new();
     private readonly List<(int Depth, BodyLink Link)> m_written = new();
+    private readonly List<Rigidbody> m_kinematic = new();
     private readonly List<(int Depth, BodyLink Link)> m_sorting = new();
     private int[] m_depthStarts = new int[8];
     private readonly PoseInterpolator m_interpolator = new();
@@ -27,7 +28,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     internal PhysicsSystem()
     {
         Settings = new PhysicsSettings();
-        World = new PhysicsWorld(Settings);
+        World = new PhysicsWorld(Settings) { Listeners = new ContactListeners() };
         Queries = new PhysicsQueries(World);
         Contacts = new ContactDispatcher(World);
         World.SubstepSolved += () =>
@@ -65,11 +66,13 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         foreach (var joint in m_joints) joint.PrepareStep(deltaTime, h);
         var caps = World.AngularCaps;
         caps.Clear();
+        m_kinematic.Clear();
         foreach (var body in m_bodies)
         {
             body.PrepareStep(deltaTime);
-            if (body.Body is { MotionType: MotionType.Dynamic } b && body.MaxAngularVelocity > 0f)
-                caps.Add((b, body.MaxAngularVelocity));
+            if (body.Body is not { } b) continue;
+            if (b.MotionType == MotionType.Kinematic) m_kinematic.Add(body);
+            else if (b.MotionType == MotionType.Dynamic && body.MaxAngularVelocity > 0f) caps.Add((b, body.MaxAngularVelocity));
         }
 
         m_interpolator.BeforeStep(m_bodies.Items);
@@ -106,20 +109,23 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
             Math.Min(sceneRelaxation, Math.Max(1, (int)MathF.Ceiling(sceneRelaxation * share))));
     }
 
-    // Parents first: writing a parent's pose moves its children's transforms, which would otherwise read as
-    // a teleport of their bodies at the next step. Each child then lands exactly where its body is.
+    // Only awake bodies and kinematic ones moved by a step have a pose to write: sleeping ones stand still, so Jitter's
+    // list of awake bodies is walked rather than every body. Parents first: writing a parent's pose moves its
+    // children's transforms, which would otherwise read as a teleport of their bodies at the next step. Each child
+    // then lands exactly where its body is.
     private void WriteBack()
     {
         m_written.Clear();
-        foreach (var body in m_bodies)
+        var deepest = 0;
+        foreach (var body in m_kinematic)
         {
             body.FinishStep();
-            var link = body.Link;
-            if (link == null) continue;
-            var b = link.Body;
-            if ((b.MotionType == MotionType.Dynamic && b.IsActive) || body.MovedKinematically)
-                m_written.Add((Depth(link.Frame), link));
+            if (body.MovedKinematically && body.Link is { } link) Written(link, ref deepest);
         }
+
+        foreach (var b in World.World.RigidBodies.Active)
+            if (b.MotionType == MotionType.Dynamic && b.Tag is BodyHandle { Owner: Rigidbody { Link: { } link } })
+                Written(link, ref deepest);
 
         if (m_written.Count == 0) return;
         var sorted = true;
@@ -128,8 +134,16 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         if (!sorted) SortByDepth();
 
         foreach (var (_, link) in m_written) link.WriteToFrame();
+        if (deepest == 0) return;
         // A body below another one was moved along by its parent's write before its own: all are in place now.
         foreach (var (_, link) in m_written) link.MarkSeen();
+    }
+
+    private void Written(BodyLink link, ref int deepest)
+    {
+        var depth = Depth(link.Frame);
+        deepest = Math.Max(deepest, depth);
+        m_written.Add((depth, link));
     }
 
     // Counting sort on the (small) depths: stable, linear, and it reuses its buffers.
@@ -284,6 +298,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
                 link.Rebuild(World, rb.Motion, rb.Mass, rb.CustomCom);
                 rb.ApplyInertia();
                 rb.ApplyInitialState();
+                rb.ForgetAppliedSettings();
                 break;
             case CharacterController:
                 link.Rebuild(World, MotionType.Kinematic, 1f, null);
@@ -449,6 +464,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         foreach (var b in m_bodies) b.Live = false;
         m_colliders.Clear();
         m_bodies.Clear();
+        m_kinematic.Clear();
         m_links.Clear();
         foreach (var link in m_dirty) link.Queued = false;
         m_dirty.Clear();

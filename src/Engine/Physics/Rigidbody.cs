@@ -56,8 +56,12 @@ public sealed class Rigidbody : Component, ISlotted
     [NonSerialized] private Vector3? m_movePosition;
     [NonSerialized] private Quaternion? m_moveRotation;
     [NonSerialized] internal bool MovedKinematically;
-    [NonSerialized] private (float, float) m_appliedDamping = (-1f, -1f);
-    [NonSerialized] private RigidBody? m_dampedBody;
+    // The Jitter body the settings below were last handed to, and for which step length: until a setting changes
+    // or the body is rebuilt, a step leaves them alone instead of reading every one back from Jitter.
+    [NonSerialized] private RigidBody? m_settingsBody;
+    [NonSerialized] private float m_settingsStep;
+    // Forces or impulses added since the last step.
+    [NonSerialized] private bool m_pushed;
 
     public float Mass
     {
@@ -74,19 +78,31 @@ public sealed class Rigidbody : Component, ISlotted
     public float Drag
     {
         get => m_drag;
-        set => m_drag = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+        set
+        {
+            m_drag = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+            m_settingsBody = null;
+        }
     }
 
     public float AngularDrag
     {
         get => m_angularDrag;
-        set => m_angularDrag = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+        set
+        {
+            m_angularDrag = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+            m_settingsBody = null;
+        }
     }
 
     public bool UseGravity
     {
         get => m_useGravity;
-        set => m_useGravity = value;
+        set
+        {
+            m_useGravity = value;
+            m_settingsBody = null;
+        }
     }
 
     /// <summary>Moved only by the transform or <see cref="MovePosition"/>; pushes dynamic bodies, is not pushed.</summary>
@@ -104,13 +120,17 @@ public sealed class Rigidbody : Component, ISlotted
     public RigidbodyConstraints Constraints
     {
         get => m_constraints;
-        set => m_constraints = value;
+        set
+        {
+            m_constraints = value;
+            m_settingsBody = null;
+        }
     }
 
     public bool FreezeRotation
     {
         get => (m_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
-        set => m_constraints = value
+        set => Constraints = value
             ? m_constraints | RigidbodyConstraints.FreezeRotation
             : m_constraints & ~RigidbodyConstraints.FreezeRotation;
     }
@@ -183,7 +203,11 @@ public sealed class Rigidbody : Component, ISlotted
     public float SleepThreshold
     {
         get => m_sleepThreshold;
-        set => m_sleepThreshold = float.IsFinite(value) ? MathF.Max(0f, value) : DefaultSleepThreshold;
+        set
+        {
+            m_sleepThreshold = float.IsFinite(value) ? MathF.Max(0f, value) : DefaultSleepThreshold;
+            m_settingsBody = null;
+        }
     }
 
     /// <summary>Jitter's own sleep speed (about 0.32 m/s and rad/s) as an energy.</summary>
@@ -289,6 +313,12 @@ public sealed class Rigidbody : Component, ISlotted
         if (Body is { } b) b.SetActivationState(true);
     }
 
+    private void Pushed()
+    {
+        m_pushed = true;
+        WakeUp();
+    }
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!force.IsFinite()) return;
@@ -300,7 +330,7 @@ public sealed class Rigidbody : Component, ISlotted
             default: m_velocityChange += force; break;
         }
 
-        WakeUp();
+        Pushed();
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -318,7 +348,7 @@ public sealed class Rigidbody : Component, ISlotted
             default: m_angularVelocityChange += torque; break;
         }
 
-        WakeUp();
+        Pushed();
     }
 
     public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
@@ -350,7 +380,7 @@ public sealed class Rigidbody : Component, ISlotted
                 break;
         }
 
-        WakeUp();
+        Pushed();
     }
 
     /// <summary>
@@ -433,24 +463,9 @@ public sealed class Rigidbody : Component, ISlotted
     {
         var b = Body;
         if (b == null) return;
-        if (b.AffectedByGravity != m_useGravity) b.AffectedByGravity = m_useGravity;
-        // Setting the allowed axes wakes the body and drops its warm-start impulses: only on change.
-        var allowed = Allowed();
-        if (b.AllowedMotion != allowed) b.AllowedMotion = allowed;
-        // Jitter scales velocities by (1 - damping) once per step, whatever its substeps: damping of
-        // 1 - e^(-drag dt) makes drag a steady exponential decay whatever the step length.
-        // Jitter reads damping back in its own form, so compare with what was set last.
-        var damping = (1f - MathF.Exp(-m_drag * dt), 1f - MathF.Exp(-m_angularDrag * dt));
-        if (m_appliedDamping != damping || !ReferenceEquals(m_dampedBody, b))
-        {
-            b.Damping = damping;
-            m_appliedDamping = damping;
-            m_dampedBody = b;
-        }
+        if (!ReferenceEquals(m_settingsBody, b) || m_settingsStep != dt) ApplySettings(b, dt);
         MovedKinematically = false;
         Link!.ApplyContinuous();
-        var sleep = MathF.Sqrt(2f * m_sleepThreshold);
-        if (b.DeactivationThreshold != (sleep, sleep)) b.DeactivationThreshold = (sleep, sleep);
 
         if (b.MotionType == MotionType.Kinematic)
         {
@@ -478,6 +493,7 @@ public sealed class Rigidbody : Component, ISlotted
 
         m_movePosition = null;
         m_moveRotation = null;
+        if (!m_pushed) return;
         var mass = MathF.Max(b.Mass, 1e-7f);
         var dv = (m_force / mass + m_acceleration) * dt + m_impulse / mass + m_velocityChange;
         var invInertia = b.InverseInertia;
@@ -491,6 +507,25 @@ public sealed class Rigidbody : Component, ISlotted
         if (dw != Vector3.Zero) b.AngularVelocity = Freeze(b.AngularVelocity.ToE() + dw, false).ToJ();
         ClearForces();
     }
+
+    /// <summary>Hands gravity, the allowed axes, drag and the sleep threshold to the Jitter body.</summary>
+    private void ApplySettings(RigidBody b, float dt)
+    {
+        if (b.AffectedByGravity != m_useGravity) b.AffectedByGravity = m_useGravity;
+        // Setting the allowed axes wakes the body and drops its warm-start impulses: only on change.
+        var allowed = Allowed();
+        if (b.AllowedMotion != allowed) b.AllowedMotion = allowed;
+        // Jitter scales velocities by (1 - damping) once per step, whatever its substeps: damping of
+        // 1 - e^(-drag dt) makes drag a steady exponential decay whatever the step length.
+        b.Damping = (1f - MathF.Exp(-m_drag * dt), 1f - MathF.Exp(-m_angularDrag * dt));
+        var sleep = MathF.Sqrt(2f * m_sleepThreshold);
+        if (b.DeactivationThreshold != (sleep, sleep)) b.DeactivationThreshold = (sleep, sleep);
+        m_settingsBody = b;
+        m_settingsStep = dt;
+    }
+
+    /// <summary>The body was rebuilt: its settings go to Jitter again at the next step.</summary>
+    internal void ForgetAppliedSettings() => m_settingsBody = null;
 
     /// <summary>After the step: a kinematic move lands exactly on its target and stops.</summary>
     internal void FinishStep()
@@ -520,6 +555,7 @@ public sealed class Rigidbody : Component, ISlotted
 
     private void ClearForces()
     {
+        m_pushed = false;
         m_force = m_acceleration = m_impulse = m_velocityChange = Vector3.Zero;
         m_torque = m_angularAcceleration = m_angularImpulse = m_angularVelocityChange = Vector3.Zero;
     }

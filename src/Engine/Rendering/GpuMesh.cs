@@ -110,11 +110,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         return new Piece(vao, buffers, piece.Ranges);
     }
 
-    private static uint Attribute<T>(T[] data, int location, int components, int glType, bool normalized)
+    private static uint Attribute<T>(ReadOnlyMemory<T> data, int location, int components, int glType, bool normalized)
         where T : unmanaged
     {
         uint vbo;
-        fixed (T* p = data)
+        fixed (T* p = data.Span)
             vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), false);
         Rlgl.SetVertexAttribute((uint)location, components, glType, normalized, 0, 0);
         Rlgl.EnableVertexAttribute((uint)location);
@@ -122,20 +122,21 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     // Pieces of a large mesh hold a subset of its vertices; missing streams are filled so every attribute exists.
-    private static T[] Gather<T>(T[]? source, int[]? map, int count, T fallback) where T : unmanaged
+    private static ReadOnlyMemory<T> Gather<T>(ReadOnlyMemory<T> source, int[]? map, int count, T fallback) where T : unmanaged
     {
-        if (source != null && source.Length == count && map == null)
+        if (source.Length == count && map == null)
             return source;
         var result = new T[count];
-        if (source == null || source.Length == 0)
+        if (source.Length == 0)
         {
             Array.Fill(result, fallback);
             return result;
         }
+        var from = source.Span;
         for (int i = 0; i < count; i++)
         {
             int v = map?[i] ?? i;
-            result[i] = v < source.Length ? source[v] : fallback;
+            result[i] = v < from.Length ? from[v] : fallback;
         }
         return result;
     }

@@ -80,9 +80,9 @@ internal sealed class GpuRenderer : IDisposable
         if (surface.Transparent)
             Rlgl.DisableDepthMask();
         uint texture = surface.Texture is { } t && Core.EngineObject.IsAlive(t) ? t.GetGpuId() : 0;
-        _shader.SetObject(_projection.ViewProjection, model, surface.Color, surface.Overwrite, surface.Alpha, texture,
-            surface.UvTransform, receiveShadows, surface.VertexColors);
-        mesh.DrawSubmesh(submesh, indexStart, indexCount);
+        if (_shader.SetObject(_projection.ViewProjection, model, surface.Color, surface.Overwrite, surface.Alpha, texture,
+                surface.UvTransform, receiveShadows, surface.VertexColors))
+            mesh.DrawSubmesh(submesh, indexStart, indexCount);
         if (surface.Transparent)
             Rlgl.EnableDepthMask();
         if (surface.DoubleSided)

@@ -8,19 +8,24 @@ namespace Engine.Rendering;
 /// Triangle mesh data: positions, normals, colours, two uv channels, tangents and one index list per submesh.
 /// Front faces are those whose corners (a, b, c) give Cross(b - a, c - a) pointing at the viewer. Edits only
 /// change the data; the GPU copy is rebuilt lazily on the main thread the next time the mesh is drawn.
-/// Getters of the array properties return copies, as callers expect to edit and set them back.
+/// Getters of the array properties return exact-length copies, as callers expect to edit and set them back; hot
+/// readers use the spans (<see cref="VertexSpan"/>, <see cref="GetIndexSpan"/>, ...). The streams may sit in pooled
+/// arrays longer than their counts (<see cref="ApplyMeshData"/> of pooled data): the mesh gives those back to the
+/// pool when it is destroyed, cleared or given other mesh data.
 /// </summary>
 public sealed class Mesh : EngineObject
 {
     public const int MaxUInt16Vertices = 65535;
 
-    private Vector3[] _vertices = Array.Empty<Vector3>();
-    private Vector3[] _normals = Array.Empty<Vector3>();
-    private Vector4[] _tangents = Array.Empty<Vector4>();
-    private Color32[] _colors = Array.Empty<Color32>();
-    private Vector2[] _uv0 = Array.Empty<Vector2>();
-    private Vector2[] _uv1 = Array.Empty<Vector2>();
-    private readonly List<int[]> _submeshes = new() { Array.Empty<int>() };
+    private Stream<Vector3> _vertices;
+    private Stream<Vector3> _normals;
+    private Stream<Vector4> _tangents;
+    private Stream<Color32> _colors;
+    private Stream<Vector2> _uv0;
+    private Stream<Vector2> _uv1;
+    private readonly List<Stream<int>> _submeshes = new() { default };
+    // The pooled data some streams sit in; released when the mesh goes or takes other data.
+    private MeshData? _pooled;
     private MeshIndexRange[] _indexRanges = Array.Empty<MeshIndexRange>();
     private IndexFormat _indexFormat = IndexFormat.UInt16;
     private Bounds _bounds;
@@ -34,7 +39,7 @@ public sealed class Mesh : EngineObject
 
     public Mesh(string name) => Name = name;
 
-    public int VertexCount => _vertices.Length;
+    public int VertexCount => _vertices.Count;
 
     /// <summary>Increases with every change; renderers and colliders compare it to notice edits.</summary>
     public int Version => _version;
@@ -51,54 +56,72 @@ public sealed class Mesh : EngineObject
 
     public Vector3[] Vertices
     {
-        get => (Vector3[])_vertices.Clone();
+        get => _vertices.Copy();
         set => SetVertices(value);
     }
 
     public Vector3[] Normals
     {
-        get => (Vector3[])_normals.Clone();
+        get => _normals.Copy();
         set => SetNormals(value);
     }
 
     public Vector4[] Tangents
     {
-        get => (Vector4[])_tangents.Clone();
+        get => _tangents.Copy();
         set => SetTangents(value);
     }
 
     public Color[] Colors
     {
-        get => Array.ConvertAll(_colors, c => (Color)c);
+        get
+        {
+            var colors = new Color[_colors.Count];
+            var from = _colors.Span;
+            for (int i = 0; i < colors.Length; i++) colors[i] = from[i];
+            return colors;
+        }
         set => SetColors(value);
     }
 
     public Color32[] Colors32
     {
-        get => (Color32[])_colors.Clone();
+        get => _colors.Copy();
         set => SetColors(value);
     }
 
     public Vector2[] Uv
     {
-        get => (Vector2[])_uv0.Clone();
+        get => _uv0.Copy();
         set => SetUVs(0, value);
     }
 
     public Vector2[] Uv2
     {
-        get => (Vector2[])_uv1.Clone();
+        get => _uv1.Copy();
         set => SetUVs(1, value);
     }
 
     /// <summary>Every submesh's triangles one after another; setting makes the mesh a single submesh.</summary>
     public int[] Triangles
     {
-        get => _submeshes.SelectMany(s => s).ToArray();
+        get
+        {
+            int total = 0;
+            foreach (var s in _submeshes) total += s.Count;
+            var all = new int[total];
+            int at = 0;
+            foreach (var s in _submeshes)
+            {
+                s.Span.CopyTo(all.AsSpan(at));
+                at += s.Count;
+            }
+            return all;
+        }
         set
         {
             _submeshes.Clear();
-            _submeshes.Add(Array.Empty<int>());
+            _submeshes.Add(default);
             SetTriangles(value, 0);
         }
     }
@@ -120,7 +143,7 @@ public sealed class Mesh : EngineObject
             while (_submeshes.Count > count)
                 _submeshes.RemoveAt(_submeshes.Count - 1);
             while (_submeshes.Count < count)
-                _submeshes.Add(Array.Empty<int>());
+                _submeshes.Add(default);
             Touch();
         }
     }
@@ -141,14 +164,29 @@ public sealed class Mesh : EngineObject
         }
     }
 
-    // Raw views for the engine (drawing, colliders) that must not pay for a copy every frame.
-    internal ReadOnlySpan<Vector3> VertexData => _vertices;
-    internal ReadOnlySpan<Vector3> NormalData => _normals;
-    internal ReadOnlySpan<int> SubmeshData(int submesh) => _submeshes[submesh];
+    // Views without a copy, for readers that must not pay for one every frame (drawing, colliders). They are the
+    // mesh's own data: read them on the main thread, and do not keep them past the next change of the mesh.
+    public ReadOnlySpan<Vector3> VertexSpan => _vertices.Span;
+
+    public ReadOnlySpan<Vector3> NormalSpan => _normals.Span;
+
+    public ReadOnlySpan<Color32> ColorSpan => _colors.Span;
+
+    public ReadOnlySpan<Vector2> Uv0Span => _uv0.Span;
+
+    /// <summary>The indices of one submesh (empty for a submesh that does not exist).</summary>
+    public ReadOnlySpan<int> GetIndexSpan(int submesh) =>
+        submesh >= 0 && submesh < _submeshes.Count ? _submeshes[submesh].Span : default;
+
+    public int GetIndexCount(int submesh) => submesh >= 0 && submesh < _submeshes.Count ? _submeshes[submesh].Count : 0;
+
+    internal ReadOnlySpan<Vector3> VertexData => _vertices.Span;
+    internal ReadOnlySpan<Vector3> NormalData => _normals.Span;
+    internal ReadOnlySpan<int> SubmeshData(int submesh) => _submeshes[submesh].Span;
 
     public void SetVertices(IReadOnlyList<Vector3>? vertices)
     {
-        _vertices = vertices?.ToArray() ?? Array.Empty<Vector3>();
+        _vertices = Stream<Vector3>.Of(vertices?.ToArray());
         _boundsDirty = true;
         CheckIndexFormat();
         Touch();
@@ -156,32 +194,32 @@ public sealed class Mesh : EngineObject
 
     public void SetNormals(IReadOnlyList<Vector3>? normals)
     {
-        _normals = normals?.ToArray() ?? Array.Empty<Vector3>();
+        _normals = Stream<Vector3>.Of(normals?.ToArray());
         Touch();
     }
 
     public void SetTangents(IReadOnlyList<Vector4>? tangents)
     {
-        _tangents = tangents?.ToArray() ?? Array.Empty<Vector4>();
+        _tangents = Stream<Vector4>.Of(tangents?.ToArray());
         Touch();
     }
 
     public void SetColors(IReadOnlyList<Color>? colors)
     {
-        _colors = colors == null ? Array.Empty<Color32>() : colors.Select(c => (Color32)c).ToArray();
+        _colors = Stream<Color32>.Of(colors?.Select(c => (Color32)c).ToArray());
         Touch();
     }
 
     public void SetColors(IReadOnlyList<Color32>? colors)
     {
-        _colors = colors?.ToArray() ?? Array.Empty<Color32>();
+        _colors = Stream<Color32>.Of(colors?.ToArray());
         Touch();
     }
 
     /// <summary>Channel 0 is the main uv set, channel 1 the second; other channels are ignored.</summary>
     public void SetUVs(int channel, IReadOnlyList<Vector2>? uvs)
     {
-        var data = uvs?.ToArray() ?? Array.Empty<Vector2>();
+        var data = Stream<Vector2>.Of(uvs?.ToArray());
         if (channel == 0)
             _uv0 = data;
         else if (channel == 1)
@@ -208,8 +246,8 @@ public sealed class Mesh : EngineObject
             data = Array.Empty<int>();
         }
         while (_submeshes.Count <= submesh)
-            _submeshes.Add(Array.Empty<int>());
-        _submeshes[submesh] = data;
+            _submeshes.Add(default);
+        _submeshes[submesh] = Stream<int>.Of(data);
         _indexRanges = Array.Empty<MeshIndexRange>();
         if (calculateBounds)
             _boundsDirty = true;
@@ -269,51 +307,72 @@ public sealed class Mesh : EngineObject
             Log.Error($"Mesh '{Name}' has {_submeshes.Count} submeshes; there is no submesh {submesh}.");
             return Array.Empty<int>();
         }
-        return (int[])_submeshes[submesh].Clone();
+        return _submeshes[submesh].Copy();
     }
 
-    public void GetVertices(List<Vector3> into) => Fill(into, _vertices);
+    public void GetVertices(List<Vector3> into) => Fill(into, _vertices.Span);
 
-    public void GetNormals(List<Vector3> into) => Fill(into, _normals);
+    public void GetNormals(List<Vector3> into) => Fill(into, _normals.Span);
 
-    public void GetTangents(List<Vector4> into) => Fill(into, _tangents);
+    public void GetTangents(List<Vector4> into) => Fill(into, _tangents.Span);
 
-    public void GetColors(List<Color32> into) => Fill(into, _colors);
+    public void GetColors(List<Color32> into) => Fill(into, _colors.Span);
 
     public void GetColors(List<Color> into)
     {
         into.Clear();
-        foreach (Color32 c in _colors)
+        foreach (Color32 c in _colors.Span)
             into.Add(c);
     }
 
-    public void GetUVs(int channel, List<Vector2> into) => Fill(into, channel == 0 ? _uv0 : channel == 1 ? _uv1 : Array.Empty<Vector2>());
+    public void GetUVs(int channel, List<Vector2> into) => Fill(into, channel == 0 ? _uv0.Span : channel == 1 ? _uv1.Span : default);
 
-    public void GetTriangles(List<int> into, int submesh) => Fill(into, GetIndices(submesh));
+    public void GetTriangles(List<int> into, int submesh)
+    {
+        if (submesh < 0 || submesh >= _submeshes.Count)
+            Log.Error($"Mesh '{Name}' has {_submeshes.Count} submeshes; there is no submesh {submesh}.");
+        Fill(into, GetIndexSpan(submesh));
+    }
 
     /// <summary>
     /// Takes the arrays of <paramref name="data"/> as this mesh's positions, normals, colours, uvs and its one
     /// submesh of triangles, without copying them; the bounds, index format and index ranges come with the data.
     /// Indices outside the vertices leave the submesh empty, as with <see cref="SetTriangles(IReadOnlyList{int}?, int, bool)"/>.
+    /// Pooled data becomes the mesh's to give back: the mesh returns the arrays when it is destroyed, cleared or
+    /// given other data (readers that need them longer hold a <see cref="MeshArrayLease"/>).
     /// </summary>
     public void ApplyMeshData(MeshData data)
     {
-        _vertices = data.Vertices;
-        _normals = data.Normals;
-        _colors = data.Colors;
-        _tangents = Array.Empty<Vector4>();
-        _uv0 = data.Uv0 ?? Array.Empty<Vector2>();
-        _uv1 = Array.Empty<Vector2>();
-        var indices = data.Indices;
+        var previous = _pooled;
+        _pooled = null;
+        if (!data.TakeForMesh())
+        {
+            Log.Error($"Mesh '{Name}' was given mesh data whose arrays had already gone back to the pool; it is left empty.");
+            ClearStreams();
+            previous?.Release();
+            Touch();
+            return;
+        }
+        if (data.IsPooled) _pooled = data;
+        int n = data.VertexCount;
+        _vertices = new Stream<Vector3>(data.VertexArray, n);
+        _normals = new Stream<Vector3>(data.NormalArray, n);
+        _colors = new Stream<Color32>(data.ColorArray, n);
+        _tangents = default;
+        _uv0 = data.Uv0Array is { } uv ? new Stream<Vector2>(uv, n) : default;
+        _uv1 = default;
+        var indices = new Stream<int>(data.IndexArray, data.IndexCount);
         string? problem = null;
-        if (!data.IndicesInRange && !ValidTriangles(indices, out problem))
+        if (!data.IndicesInRange && !ValidTriangles(indices.Span, out problem))
         {
             Log.Error($"Mesh '{Name}': {problem}; its triangles were left out.");
-            indices = Array.Empty<int>();
+            indices = default;
         }
         _submeshes.Clear();
         _submeshes.Add(indices);
-        _indexRanges = ValidRanges(data.IndexRanges, indices.Length);
+        _indexRanges = ValidRanges(data.IndexRanges, indices.Count);
+        // Released after taking the new data, so data applied twice in a row is not returned in between.
+        previous?.Release();
         _indexFormat = data.IndexFormat;
         CheckIndexFormat();
         _bounds = data.Bounds;
@@ -324,24 +383,37 @@ public sealed class Mesh : EngineObject
     /// <summary>Removes all data; the mesh stays usable.</summary>
     public void Clear()
     {
-        _vertices = Array.Empty<Vector3>();
-        _normals = Array.Empty<Vector3>();
-        _tangents = Array.Empty<Vector4>();
-        _colors = Array.Empty<Color32>();
-        _uv0 = Array.Empty<Vector2>();
-        _uv1 = Array.Empty<Vector2>();
+        ClearStreams();
+        ReleasePooled();
+        Touch();
+    }
+
+    private void ClearStreams()
+    {
+        _vertices = default;
+        _normals = default;
+        _tangents = default;
+        _colors = default;
+        _uv0 = default;
+        _uv1 = default;
         _submeshes.Clear();
-        _submeshes.Add(Array.Empty<int>());
+        _submeshes.Add(default);
         _indexRanges = Array.Empty<MeshIndexRange>();
         _bounds = default;
         _boundsDirty = false;
-        Touch();
+    }
+
+    private void ReleasePooled()
+    {
+        var pooled = _pooled;
+        _pooled = null;
+        pooled?.Release();
     }
 
     public void RecalculateBounds()
     {
         _boundsDirty = false;
-        _bounds = Bounds.Enclosing(_vertices);
+        _bounds = Bounds.Enclosing(_vertices.Span);
     }
 
     /// <summary>
@@ -350,19 +422,23 @@ public sealed class Mesh : EngineObject
     /// </summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[_vertices.Length];
-        foreach (int[] tris in _submeshes)
+        var vertices = _vertices.Span;
+        var normals = new Vector3[vertices.Length];
+        foreach (var submesh in _submeshes)
+        {
+            var tris = submesh.Span;
             for (int i = 0; i + 2 < tris.Length; i += 3)
             {
                 int a = tris[i], b = tris[i + 1], c = tris[i + 2];
-                Vector3 face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                Vector3 face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
                 normals[a] += face;
                 normals[b] += face;
                 normals[c] += face;
             }
+        }
         for (int i = 0; i < normals.Length; i++)
             normals[i] = normals[i].SqrMagnitude > 1e-20f ? normals[i].Normalized : Vector3.Zero;
-        _normals = normals;
+        _normals = Stream<Vector3>.Of(normals);
         Touch();
     }
 
@@ -372,20 +448,25 @@ public sealed class Mesh : EngineObject
     /// </summary>
     public void RecalculateTangents()
     {
-        int n = _vertices.Length;
-        if (_normals.Length != n)
+        int n = _vertices.Count;
+        if (_normals.Count != n)
             RecalculateNormals();
+        var vertices = _vertices.Span;
+        var uv0 = _uv0.Span;
+        var normals = _normals.Span;
         var tan = new Vector3[n];
         var bit = new Vector3[n];
-        bool hasUv = _uv0.Length == n;
+        bool hasUv = uv0.Length == n;
         if (hasUv)
         {
-            foreach (int[] tris in _submeshes)
+            foreach (var submesh in _submeshes)
+            {
+                var tris = submesh.Span;
                 for (int i = 0; i + 2 < tris.Length; i += 3)
                 {
                     int a = tris[i], b = tris[i + 1], c = tris[i + 2];
-                    Vector3 e1 = _vertices[b] - _vertices[a], e2 = _vertices[c] - _vertices[a];
-                    Vector2 d1 = _uv0[b] - _uv0[a], d2 = _uv0[c] - _uv0[a];
+                    Vector3 e1 = vertices[b] - vertices[a], e2 = vertices[c] - vertices[a];
+                    Vector2 d1 = uv0[b] - uv0[a], d2 = uv0[c] - uv0[a];
                     float det = d1.X * d2.Y - d2.X * d1.Y;
                     if (MathF.Abs(det) < 1e-12f)
                         continue;
@@ -395,11 +476,12 @@ public sealed class Mesh : EngineObject
                     tan[a] += t; tan[b] += t; tan[c] += t;
                     bit[a] += bt; bit[b] += bt; bit[c] += bt;
                 }
+            }
         }
         var tangents = new Vector4[n];
         for (int i = 0; i < n; i++)
         {
-            Vector3 normal = _normals[i];
+            Vector3 normal = normals[i];
             Vector3 t = tan[i] - normal * Vector3.Dot(normal, tan[i]);
             if (t.SqrMagnitude < 1e-12f)
             {
@@ -413,7 +495,7 @@ public sealed class Mesh : EngineObject
             float w = Vector3.Dot(Vector3.Cross(normal, t), bit[i]) < 0f ? -1f : 1f;
             tangents[i] = new Vector4(t.X, t.Y, t.Z, w);
         }
-        _tangents = tangents;
+        _tangents = Stream<Vector4>.Of(tangents);
         Touch();
     }
 
@@ -422,20 +504,20 @@ public sealed class Mesh : EngineObject
     {
         var copy = new Mesh(Name)
         {
-            _vertices = (Vector3[])_vertices.Clone(),
-            _normals = (Vector3[])_normals.Clone(),
-            _tangents = (Vector4[])_tangents.Clone(),
-            _colors = (Color32[])_colors.Clone(),
-            _uv0 = (Vector2[])_uv0.Clone(),
-            _uv1 = (Vector2[])_uv1.Clone(),
+            _vertices = _vertices.Own(),
+            _normals = _normals.Own(),
+            _tangents = _tangents.Own(),
+            _colors = _colors.Own(),
+            _uv0 = _uv0.Own(),
+            _uv1 = _uv1.Own(),
             _indexFormat = _indexFormat,
             _indexRanges = (MeshIndexRange[])_indexRanges.Clone(),
             _bounds = _bounds,
             _boundsDirty = _boundsDirty,
         };
         copy._submeshes.Clear();
-        foreach (int[] s in _submeshes)
-            copy._submeshes.Add((int[])s.Clone());
+        foreach (var s in _submeshes)
+            copy._submeshes.Add(s.Own());
         return copy;
     }
 
@@ -450,10 +532,11 @@ public sealed class Mesh : EngineObject
         if (_gpu != null && _gpuVersion == _version && _gpu.IsCurrent)
             return _gpu;
         _gpu?.Dispose();
-        _gpu = GpuMesh.Upload(new MeshGeometry(_vertices,
-            _normals.Length == _vertices.Length ? _normals : null,
-            _colors.Length == _vertices.Length ? _colors : null,
-            _uv0.Length == _vertices.Length ? _uv0 : null,
+        int n = _vertices.Count;
+        _gpu = GpuMesh.Upload(new MeshGeometry(_vertices.Memory,
+            _normals.Count == n ? _normals.Memory : default,
+            _colors.Count == n ? _colors.Memory : default,
+            _uv0.Count == n ? _uv0.Memory : default,
             DrawableSubmeshes()));
         _gpuVersion = _version;
         return _gpu;
@@ -463,6 +546,11 @@ public sealed class Mesh : EngineObject
     {
         _gpu?.Dispose();
         _gpu = null;
+        if (_pooled != null)
+        {
+            ClearStreams();
+            ReleasePooled();
+        }
     }
 
     private void Touch() => _version++;
@@ -480,24 +568,31 @@ public sealed class Mesh : EngineObject
     }
 
     // Vertices may have shrunk after the triangles were set; triangles that point past them are not drawn.
-    private IReadOnlyList<int[]> DrawableSubmeshes()
+    private IReadOnlyList<ReadOnlyMemory<int>> DrawableSubmeshes()
     {
-        int count = _vertices.Length;
-        List<int[]>? cleaned = null;
+        int count = _vertices.Count;
+        var drawn = new ReadOnlyMemory<int>[_submeshes.Count];
         for (int s = 0; s < _submeshes.Count; s++)
         {
-            int[] tris = _submeshes[s];
-            if (Array.TrueForAll(tris, i => (uint)i < (uint)count))
+            drawn[s] = _submeshes[s].Memory;
+            var tris = _submeshes[s].Span;
+            if (AllBelow(tris, count))
                 continue;
-            cleaned ??= new List<int[]>(_submeshes);
             var kept = new List<int>(tris.Length);
             for (int i = 0; i + 2 < tris.Length; i += 3)
                 if ((uint)tris[i] < (uint)count && (uint)tris[i + 1] < (uint)count && (uint)tris[i + 2] < (uint)count)
                     kept.AddRange(new[] { tris[i], tris[i + 1], tris[i + 2] });
-            cleaned[s] = kept.ToArray();
+            drawn[s] = kept.ToArray();
             Log.Warning($"Mesh '{Name}': submesh {s} refers to vertices past the {count} it has; those triangles are not drawn.");
         }
-        return cleaned ?? (IReadOnlyList<int[]>)_submeshes;
+        return drawn;
+    }
+
+    private static bool AllBelow(ReadOnlySpan<int> indices, int count)
+    {
+        foreach (int i in indices)
+            if ((uint)i >= (uint)count) return false;
+        return true;
     }
 
     private MeshIndexRange[] ValidRanges(MeshIndexRange[]? ranges, int indexCount)
@@ -512,7 +607,7 @@ public sealed class Mesh : EngineObject
         return ranges;
     }
 
-    private bool ValidTriangles(int[] data, out string? problem)
+    private bool ValidTriangles(ReadOnlySpan<int> data, out string? problem)
     {
         problem = null;
         if (data.Length % 3 != 0)
@@ -521,9 +616,9 @@ public sealed class Mesh : EngineObject
             return false;
         }
         foreach (int index in data)
-            if ((uint)index >= (uint)_vertices.Length)
+            if ((uint)index >= (uint)_vertices.Count)
             {
-                problem = $"index {index} is outside the {_vertices.Length} vertices";
+                problem = $"index {index} is outside the {_vertices.Count} vertices";
                 return false;
             }
         return true;
@@ -532,16 +627,35 @@ public sealed class Mesh : EngineObject
     // A 16-bit mesh cannot address more than 65,535 vertices; rather than lose triangles, it widens its indices.
     private void CheckIndexFormat()
     {
-        if (_indexFormat != IndexFormat.UInt16 || _vertices.Length <= MaxUInt16Vertices)
+        if (_indexFormat != IndexFormat.UInt16 || _vertices.Count <= MaxUInt16Vertices)
             return;
-        Log.Warning($"Mesh '{Name}' has {_vertices.Length} vertices, more than 16-bit indices can address; " +
+        Log.Warning($"Mesh '{Name}' has {_vertices.Count} vertices, more than 16-bit indices can address; " +
                     "it now uses 32-bit indices.");
         _indexFormat = IndexFormat.UInt32;
     }
 
-    private static void Fill<T>(List<T> into, T[] source)
+    private static void Fill<T>(List<T> into, ReadOnlySpan<T> source)
     {
         into.Clear();
         into.AddRange(source);
+    }
+
+    // One vertex stream or index list: an array and how much of it is the mesh's (pooled arrays run longer).
+    private readonly struct Stream<T>(T[] array, int count)
+    {
+        private readonly T[]? _array = array;
+
+        public static Stream<T> Of(T[]? array) => array is null ? default : new Stream<T>(array, array.Length);
+
+        public int Count { get; } = count;
+
+        public ReadOnlySpan<T> Span => _array is null ? default : new ReadOnlySpan<T>(_array, 0, Count);
+
+        public ReadOnlyMemory<T> Memory => _array is null ? default : new ReadOnlyMemory<T>(_array, 0, Count);
+
+        public T[] Copy() => Count == 0 ? Array.Empty<T>() : Span.ToArray();
+
+        /// <summary>The same data in an array of the exact length that nobody else holds.</summary>
+        public Stream<T> Own() => Of(Copy());
     }
 }

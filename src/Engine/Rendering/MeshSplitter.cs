@@ -10,6 +10,10 @@ internal static class MeshSplitter
     public const int MaxPieceVertices = 65535;
 
     public static List<MeshPiece> Split(int vertexCount, IReadOnlyList<int[]> submeshIndices,
+        int maxPieceVertices = MaxPieceVertices) => Split(vertexCount, Views(submeshIndices), maxPieceVertices);
+
+    /// <summary>As above, over views of the index lists (a mesh's lists may sit in longer pooled arrays).</summary>
+    public static List<MeshPiece> Split(int vertexCount, IReadOnlyList<ReadOnlyMemory<int>> submeshIndices,
         int maxPieceVertices = MaxPieceVertices)
     {
         if (maxPieceVertices < 3)
@@ -19,17 +23,24 @@ internal static class MeshSplitter
             : Cut(vertexCount, submeshIndices, maxPieceVertices);
     }
 
-    private static MeshPiece Whole(IReadOnlyList<int[]> submeshIndices)
+    internal static ReadOnlyMemory<int>[] Views(IReadOnlyList<int[]> lists)
+    {
+        var views = new ReadOnlyMemory<int>[lists.Count];
+        for (int i = 0; i < views.Length; i++) views[i] = lists[i];
+        return views;
+    }
+
+    private static MeshPiece Whole(IReadOnlyList<ReadOnlyMemory<int>> submeshIndices)
     {
         int total = 0;
-        foreach (int[] indices in submeshIndices)
+        foreach (var indices in submeshIndices)
             total += indices.Length;
         var packed = new ushort[total];
         var ranges = new List<MeshPieceRange>(submeshIndices.Count);
         int at = 0;
         for (int s = 0; s < submeshIndices.Count; s++)
         {
-            int[] indices = submeshIndices[s];
+            var indices = submeshIndices[s].Span;
             for (int i = 0; i < indices.Length; i++)
                 packed[at + i] = (ushort)indices[i];
             if (indices.Length > 0)
@@ -39,7 +50,7 @@ internal static class MeshSplitter
         return new MeshPiece(null, packed, ranges.ToArray());
     }
 
-    private static List<MeshPiece> Cut(int vertexCount, IReadOnlyList<int[]> submeshIndices, int maxPieceVertices)
+    private static List<MeshPiece> Cut(int vertexCount, IReadOnlyList<ReadOnlyMemory<int>> submeshIndices, int maxPieceVertices)
     {
         var pieces = new List<MeshPiece>();
         // Piece-local index of each mesh vertex, -1 when the current piece does not hold it yet.
@@ -75,7 +86,7 @@ internal static class MeshSplitter
 
         for (int s = 0; s < submeshIndices.Count; s++)
         {
-            int[] tris = submeshIndices[s];
+            var tris = submeshIndices[s].Span;
             source = sourceStart = 0;
             for (int t = 0; t + 2 < tris.Length; t += 3)
             {

@@ -39,7 +39,9 @@ public sealed class RenderSystem : IEngineSystem
         // Stable: equal depths keep their enable order.
         StableSort.ByKey(_cameras, static c => c.Depth);
 
+        long started = FrameTimings.Start();
         _shadowsThisFrame = RenderShadows(gpu, _cameras);
+        FrameTimings.Add(FramePhase.Shadows, started);
 
         // Bloom and a reduced resolution need the cameras drawn off screen first; the UI is drawn after, full size.
         Settings.BloomEffect? bloom = Settings.PostProcessVolume.ActiveBloom();
@@ -58,9 +60,11 @@ public sealed class RenderSystem : IEngineSystem
         foreach (Camera camera in _cameras)
             DrawCamera(gpu, camera, scale);
         Camera.Current = null;
+        started = FrameTimings.Start();
         if (offscreen)
             post!.End(Screen.Width, Screen.Height, bloom?.Threshold ?? 1f, bloom?.Intensity ?? 0f);
         DrawOverlays();
+        FrameTimings.Add(FramePhase.Overlays, started);
         RenderStats.EndFrame();
     }
 
@@ -87,16 +91,21 @@ public sealed class RenderSystem : IEngineSystem
         if (RenderSettings.Fog && camera.ClearFlags == CameraClearFlags.Skybox)
             background = Color.Lerp(background, RenderSettings.FogColor, 0.5f);
 
+        long started = FrameTimings.Start();
         _collector.Begin(view);
         int mask = camera.CullingMask;
         CollectRenderers(_collector, mask);
         _collector.Sort();
+        FrameTimings.Add(FramePhase.Collect, started);
 
+        started = FrameTimings.Start();
         gpu.BeginCamera(view, camera.ClearFlags, background, _lighting);
         DrawList(gpu, _collector.Opaque);
+        GlFlush.Submit();
         DrawList(gpu, _collector.Transparent);
         Effects.EffectsSystem.DrawAll(new Effects.EffectView(view.Position, view.Rotation, view.ViewProjection, mask));
         gpu.EndCamera();
+        FrameTimings.Add(FramePhase.Draw, started);
     }
 
     /// <summary>Lets every enabled renderer on the mask's layers add its draws; one that throws is left out this frame.</summary>
@@ -119,13 +128,19 @@ public sealed class RenderSystem : IEngineSystem
         }
     }
 
+    /// <summary>Draws handed to the driver at a time, so rasterising the first ones overlaps submitting the rest.</summary>
+    internal const int DrawsPerFlush = 48;
+
     private static void DrawList(GpuRenderer gpu, IReadOnlyList<DrawItem> items)
     {
-        foreach (DrawItem item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            DrawItem item = items[i];
             GpuMesh? mesh = item.Mesh.GetGpuMesh();
             if (mesh != null)
                 gpu.Draw(mesh, item.Submesh, item.Model, item.Surface, item.ReceiveShadows, item.IndexStart, item.IndexCount);
+            if ((i + 1) % DrawsPerFlush == 0)
+                GlFlush.Submit();
         }
     }
 

@@ -129,6 +129,8 @@ internal sealed class ShadowMap : IDisposable
             mesh.DrawSubmesh(item.Submesh, item.IndexStart, item.IndexCount);
         }
         Rlgl.DisableShader();
+        // The map rasterises while the cameras' draws are gathered and submitted.
+        GlFlush.Submit();
         Rlgl.DisableFramebuffer();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();

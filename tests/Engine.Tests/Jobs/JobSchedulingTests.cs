@@ -108,4 +108,80 @@ public class JobSchedulingTests
         Assert.IsType<InvalidOperationException>(after.CompleteQuietly());
         Assert.Empty(log);
     }
+
+    private sealed class Counted : IJob
+    {
+        public int Runs;
+        public int Thread;
+
+        public void Execute()
+        {
+            Interlocked.Increment(ref Runs);
+            Thread = Environment.CurrentManagedThreadId;
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(64)]
+    public void SharedJobsRunOnceWhoeverTakesThem(int count)
+    {
+        var jobs = Enumerable.Range(0, count).Select(_ => new Counted()).ToArray();
+        var handles = jobs.Select(j => j.ScheduleShared()).ToArray();
+        var all = JobHandle.CombineDependencies(handles);
+        all.Complete();
+        Assert.True(all.IsCompleted);
+        Assert.All(handles, h => Assert.True(h.IsCompleted));
+        // Workers that come to a job already taken leave it alone.
+        Thread.Sleep(50);
+        Assert.All(jobs, j => Assert.Equal(1, j.Runs));
+    }
+
+    [Fact]
+    public void CompletingASharedJobNoWorkerTookRunsItOnTheWaitingThread()
+    {
+        // Not queued at all: only the waiting thread can run it.
+        var job = new Counted();
+        var work = new SharedWork(job.Execute);
+        var handle = new JobHandle(work.Task, [work]);
+        var after = new Counted();
+        var dependent = after.Schedule(handle);
+        var combined = JobHandle.CombineDependencies(handle, new Counted().Schedule());
+        Assert.False(handle.IsCompleted);
+        // Should the wait not take it over, this runs it elsewhere later, so the test fails instead of hanging.
+        using var fallback = new Timer(_ => work.TryRun(), null, 5000, Timeout.Infinite);
+
+        combined.Complete();
+        Assert.Equal(1, job.Runs);
+        Assert.Equal(Environment.CurrentManagedThreadId, job.Thread);
+        Assert.True(handle.IsCompleted);
+        // A worker coming to it afterwards leaves it alone.
+        Assert.False(work.TryRun());
+        dependent.Complete();
+        Assert.Equal(1, after.Runs);
+        Assert.Equal(1, job.Runs);
+    }
+
+    [Fact]
+    public void ASharedJobsErrorReachesTheOwnerAndStopsDependents()
+    {
+        var log = new ConcurrentQueue<string>();
+        var failing = new Throwing().ScheduleShared();
+        var combined = JobHandle.CombineDependencies(failing, new Step(log, "other").ScheduleShared());
+        var dependent = new Step(log, "after").Schedule(failing);
+        Assert.Throws<InvalidOperationException>(() => failing.Complete());
+        Assert.IsType<InvalidOperationException>(combined.CompleteQuietly());
+        Assert.NotNull(dependent.CompleteQuietly());
+        Assert.Equal(["other"], log);
+    }
+
+    [Fact]
+    public void ASharedJobWithAnUnfinishedDependencyWaitsForIt()
+    {
+        var log = new ConcurrentQueue<string>();
+        var first = new Step(log, "first", sleepMs: 30).Schedule();
+        var second = new Step(log, "second").ScheduleShared(first);
+        second.Complete();
+        Assert.Equal(["first", "second"], log);
+    }
 }

@@ -82,6 +82,28 @@ public sealed class ContactEventTests : IDisposable
         Assert.Single(Events("child.enter"));
     }
 
+    // Touching pairs nobody hears are not gathered; a receiver that turns up later must still hear its contact begin.
+    [Theory]
+    [InlineData("ball", "ground")]
+    [InlineData("root", "ground")]
+    [InlineData("ground", "ball")]
+    public void ReceiverAddedWhileTouchingHearsTheContactBeginAtTheNextStep(string listener, string other)
+    {
+        var ground = PhysicsScene.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var root = new GameObject("root");
+        root.Transform.Position = new Vector3(0, 0.55f, 0);
+        root.AddComponent<Rigidbody>().SleepThreshold = 0f;
+        var ball = new GameObject("ball", root.Transform);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        _host.Step(30);
+        Assert.Empty(ContactLog.Journal);
+
+        new[] { ground, root, ball }.Single(o => o.Name == listener).AddComponent<ContactLog>();
+        _host.Step(3);
+
+        Assert.Equal(new[] { $"{listener}.enter {other}", $"{listener}.stay {other}" }, Squeeze(Events(listener + ".")));
+    }
+
     [Fact]
     public void TriggersReportKinematicBodiesAndTheCharacterMoverEveryStep()
     {

@@ -59,6 +59,42 @@ public sealed class MeshColliderBakeTests : IDisposable
         Assert.Equal(3f, HitHeight(new Vector3(0.3f, 8, 0.7f))!.Value, 3);
     }
 
+    // The mesh's arrays are pooled and run past its counts; the bake and the collider read the counts only, and the
+    // lease keeps the arrays after the mesh is gone.
+    [Fact]
+    public void ABakeOfAPooledMeshReadsItsCountsAndOutlivesTheMesh()
+    {
+        var collider = FloorAt(new Vector3(0, 1, 0));
+        var data = Engine.Tests.Rendering.PooledMeshDataTests.Quads(2);
+        var mesh = new Engine.Rendering.Mesh("floor");
+        mesh.ApplyMeshData(data);
+        var geometry = new LeasedMesh(Engine.Rendering.MeshArrayLease.Now(data, mesh.Name));
+        EngineObject.DestroyImmediate(mesh);
+        _host.Step();
+        var bake = MeshColliderBake.Prepare(collider, geometry);
+        var worker = new Thread(bake.Execute);
+        worker.Start();
+        worker.Join();
+        Assert.Equal(4, bake.ShapeCount);
+        collider.ApplyBake(bake);
+        Assert.Equal(1f, HitHeight(new Vector3(1.3f, 5, 0.6f))!.Value, 3);
+        collider.SharedMesh = geometry;
+        Assert.Equal(1f, HitHeight(new Vector3(0.3f, 5, 0.7f))!.Value, 3);
+    }
+
+    private sealed class LeasedMesh(Engine.Rendering.MeshArrayLease lease) : IMeshGeometry
+    {
+        public Vector3[] Vertices => lease.Data!.VertexArray;
+
+        public int[] Triangles => lease.Data!.IndexArray;
+
+        public ReadOnlySpan<Vector3> VertexSpan => lease.Vertices;
+
+        public ReadOnlySpan<int> TriangleSpan => lease.Indices;
+
+        public int Version => 1;
+    }
+
     [Fact]
     public void AnUnfinishedBakeIsFinishedWhenApplied()
     {

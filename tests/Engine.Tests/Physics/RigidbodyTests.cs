@@ -33,6 +33,53 @@ public sealed class RigidbodyTests : IDisposable
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.55f);
     }
 
+    // A step hands the body's settings to the simulation only when one changed: a change in flight must not be missed.
+    [Theory]
+    [InlineData("gravity")]
+    [InlineData("drag")]
+    [InlineData("frozen height")]
+    public void SettingsChangedInFlightTakeHoldAtTheNextStep(string setting)
+    {
+        var ball = PhysicsScene.Ball("ball", new Vector3(0, 100, 0));
+        var rb = ball.GetComponent<Rigidbody>()!;
+        _host.Step(20);
+        var before = rb.Velocity.Y;
+        Assert.True(before < -3f, $"falling at {before}");
+
+        switch (setting)
+        {
+            case "gravity": rb.UseGravity = false; break;
+            case "drag": rb.Drag = 50f; break;
+            default: rb.Constraints = RigidbodyConstraints.FreezePositionY; break;
+        }
+        var height = ball.Transform.Position.Y;
+        _host.Step(5);
+
+        switch (setting)
+        {
+            // Still pulled, it would have gained a metre a second.
+            case "gravity": Assert.InRange(rb.Velocity.Y, before - 0.25f, before + 0.05f); break;
+            case "drag": Assert.InRange(rb.Velocity.Y, -0.5f, 0f); break;
+            default: Assert.Equal(height, ball.Transform.Position.Y, 2); break;
+        }
+    }
+
+    [Fact]
+    public void ABodyKeptAwakeFallsAsleepOnceItsThresholdIsRaised()
+    {
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box("box", new Vector3(0, 0.5f, 0), Vector3.One, body: true);
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.SleepThreshold = 0f;
+        _host.Step(150);
+        Assert.False(rb.IsSleeping());
+
+        rb.SleepThreshold = Rigidbody.DefaultSleepThreshold;
+        _host.Step(150);
+
+        Assert.True(rb.IsSleeping(), "the resting box stays awake");
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 0.1f)]
     [InlineData(ForceMode.Acceleration, 0.2f)]
@@ -179,6 +226,33 @@ public sealed class RigidbodyTests : IDisposable
 
         Assert.Equal(50f, go.Transform.Position.Y, 3);
         Assert.Equal(0.02f, go.Transform.Position.X, 3);
+    }
+
+    // Sleeping bodies are neither written back nor searched by continuous detection: moves made to them must still reach
+    // the simulation.
+    [Theory]
+    [InlineData("body")]
+    [InlineData("collider")]
+    public void MovesOfASleepingBodyOrItsColliderReachTheNextStep(string moved)
+    {
+        PhysicsScene.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var root = new GameObject("root");
+        root.Transform.Position = new Vector3(0, 0.5f, 0);
+        var rb = root.AddComponent<Rigidbody>();
+        var part = new GameObject("part", root.Transform);
+        var box = part.AddComponent<BoxCollider>();
+        _host.RunUntil(rb.IsSleeping, 500);
+        Assert.True(rb.IsSleeping(), "the box never fell asleep");
+
+        if (moved == "body") root.Transform.Position = new Vector3(5, 0.5f, 0);
+        else part.Transform.LocalPosition = new Vector3(5, 0, 0);
+        _host.Step();
+
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(5, 5, 0), Vector3.Down, out var hit), "nothing where the box went");
+        Assert.Same(box, hit.Collider);
+        Assert.InRange(hit.Point.Y, 0.9f, 1.1f);
+        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0, 5, 0), Vector3.Down, out hit) && hit.Collider == box,
+            "the box is still where it slept");
     }
 
     [Fact]

@@ -32,6 +32,29 @@ public sealed class StepCostTests : IDisposable
         Assert.Equal(stopped, ball.Transform.Position.Z < 5f);
     }
 
+    // Sleeping bodies go without continuous detection; one woken by a push must have it again for the flight.
+    [Theory]
+    [InlineData(ForceMode.VelocityChange)]
+    [InlineData(ForceMode.Impulse)]
+    public void ABodyPushedOutOfSleepIsStoppedByAThinWall(ForceMode mode)
+    {
+        PhysicsScene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        var box = PhysicsScene.Box("box", new Vector3(0f, 0.1f, 0f), new Vector3(0.2f, 0.2f, 0.2f), body: true);
+        var body = box.GetComponent<Rigidbody>()!;
+        _host.RunUntil(body.IsSleeping, 500);
+        Assert.True(body.IsSleeping(), "the box never fell asleep");
+        var wallZ = box.Transform.Position.Z + 3f;
+        PhysicsScene.Box("wall", new Vector3(0f, 2f, wallZ), new Vector3(4f, 4f, 0.1f));
+        _host.Step();
+
+        // Two metres a step: a discrete look before and after the wall never finds it.
+        body.AddForce(new Vector3(0f, 0f, 100f), mode);
+        _host.Step(10);
+
+        // Stopped at the wall (it may tumble against it), not twenty metres beyond.
+        Assert.True(box.Transform.Position.Z < wallZ + 0.5f, $"the box passed the wall to {box.Transform.Position}");
+    }
+
     [Fact]
     public void StepsOfTouchingBodiesWithContactReceiversMakeNoGarbage()
     {

@@ -28,14 +28,15 @@ public sealed class VoxelDemoSceneTests : IDisposable
     private static T Find<T>() where T : class => EngineObject.FindObjectOfType<T>()!;
 
     // The first model is the arch: aim at the middle of its span, above the opening.
-    private static Vector2 SpanOnScreen(Renderer renderer)
+    private static Vector2 SpanOnScreen(Renderer renderer) => SpanOnScreen(renderer.Bounds);
+
+    private static Vector2 SpanOnScreen(Bounds b)
     {
-        var b = renderer.Bounds;
         var screen = Camera.Main!.WorldToScreenPoint(new Vector3(b.Center.X, b.Min.Y + 0.9f * b.Size.Y, b.Center.Z));
         return new Vector2(screen.X, screen.Y);
     }
 
-    private static Renderer BuildingRenderer => Stage.CurrentBrakkon!.targetFilter!.GameObject.GetComponent<MeshRenderer>()!;
+    private static Bounds BuildingBounds => Stage.CurrentBrakkon!.RenderBounds;
 
     private static Renderer ModelRenderer => Stage.CurrentFendrel!.meshFiler!.GameObject.GetComponent<MeshRenderer>()!;
 
@@ -62,7 +63,7 @@ public sealed class VoxelDemoSceneTests : IDisposable
         var destroyer = Find<ClickToDestroy>();
 
         // Held for at least half a second, and for as long as a busy machine needs to finish the first carve.
-        _host.Input.Press(0, SpanOnScreen(BuildingRenderer));
+        _host.Input.Press(0, SpanOnScreen(BuildingBounds));
         _host.Step(30);
         _host.RunUntil(() => destroyer.acceptedRequests >= 2);
         _host.Input.Release(0);
@@ -84,7 +85,7 @@ public sealed class VoxelDemoSceneTests : IDisposable
 
         var building = Stage.CurrentBrakkon!;
         int before = building.ActiveVoxelCount;
-        Hold(SpanOnScreen(BuildingRenderer), 30, shift: true);
+        Hold(SpanOnScreen(BuildingBounds), 30, shift: true);
         Settle();
         int bigRemoved = before - building.ActiveVoxelCount;
         Assert.Equal(1, destroyer.acceptedRequests);
@@ -97,7 +98,7 @@ public sealed class VoxelDemoSceneTests : IDisposable
         Settle();
         building = Stage.CurrentBrakkon!;
         before = building.ActiveVoxelCount;
-        Hold(SpanOnScreen(BuildingRenderer), 1, shift: false);
+        Hold(SpanOnScreen(BuildingBounds), 1, shift: false);
         Settle();
         Assert.Equal(2, destroyer.acceptedRequests);
         Assert.InRange(before - building.ActiveVoxelCount, 1, bigRemoved - 1);
@@ -125,7 +126,7 @@ public sealed class VoxelDemoSceneTests : IDisposable
         var drill = Find<SphereHit>();
         var building = Stage.CurrentBrakkon!;
         int before = building.ActiveVoxelCount;
-        _host.Input.MoveMouse(SpanOnScreen(BuildingRenderer));
+        _host.Input.MoveMouse(SpanOnScreen(BuildingBounds));
         _host.Step();
         drill.Use();
         Settle();
@@ -137,7 +138,7 @@ public sealed class VoxelDemoSceneTests : IDisposable
         _host.Input.KeyUp(KeyCode.Alpha1);
         Assert.Equal("Middle click: Place crate", drill.label.text);
         // Point at the top of the left pier, away from the tunnel, so the crate drops onto the building.
-        var b = BuildingRenderer.Bounds;
+        var b = BuildingBounds;
         var top = Camera.Main!.WorldToScreenPoint(new Vector3(b.Min.X + 0.12f * b.Size.X, b.Max.Y, b.Center.Z));
         _host.Input.MoveMouse(new Vector2(top.X, top.Y));
         _host.Step();

@@ -38,7 +38,7 @@ public sealed class VoxelDemoWindowTests : IDisposable
         for (int i = 0; i < 300 && !(building.IsIdle && building.isCreated && !building.meshRegenerationActive && !building.colliderBakeActive
                                      && !building.colliderBakeRequested && !building.meshRegenerationRequested); i++)
             _host.Step();
-        var bounds = building.targetFilter!.GameObject.GetComponent<MeshRenderer>()!.Bounds;
+        var bounds = building.RenderBounds;
         int voxels = building.ActiveVoxelCount;
         var aim = Camera.Main!.WorldToScreenPoint(new Vector3(bounds.Center.X, bounds.Min.Y + 0.88f * bounds.Size.Y, bounds.Center.Z));
         var before = Capture();

@@ -54,7 +54,7 @@ public abstract class PlayFixture : ControlFixture
             .Single(b => b.GetComponent<VoxFileDataProvider>() is { } provider && provider.modelPath == path);
     }
 
-    protected static Bounds BoundsOf(Component building) => building.GetComponentInChildren<MeshRenderer>()!.Bounds;
+    protected static Bounds BoundsOf(DynamicVoxelObj building) => building.RenderBounds;
 
     /// <summary>Centre of a UI element on the screen (the HUD is laid out at the window's own size).</summary>
     protected static Vector2 ScreenCentre(Component element) => element.GetComponent<RectTransform>()!.ScreenRect.Center;

@@ -1,3 +1,4 @@
+using Brakkon.VoxelObjects;
 using Engine.Core;
 using Engine.Input;
 using Engine.Mathematics;
@@ -41,9 +42,13 @@ public sealed class WallAndPropContactTests : PlayFixture
     public void WalkingIntoItStopsTheCapsuleOutsideIt(string name)
     {
         LoadTown();
-        var target = EngineObject.FindObjectsOfType<Renderer>()
+        // A building draws in blocks: it is taken whole; a prop by its renderer.
+        var buildings = EngineObject.FindObjectsOfType<DynamicVoxelObj>().Where(b => b.Name == name).Select(b => b.RenderBounds);
+        var props = EngineObject.FindObjectsOfType<Renderer>()
+            .Where(r => r.GetComponentInParent<DynamicVoxelObj>() == null)
             .Where(r => r.Transform.Parent?.Name == name || r.GameObject.Name == name || r.Transform.Parent?.Parent?.Name == name)
-            .Select(r => r.Bounds).OrderBy(b => Vector3.Distance(b.Center, TownPlayer.Spawn)).First();
+            .Select(r => r.Bounds);
+        var target = buildings.Concat(props).OrderBy(b => Vector3.Distance(b.Center, TownPlayer.Spawn)).First();
         // From 3 m south of it, walk north into its middle for two seconds.
         Rig.Transform.SetPositionAndRotation(new Vector3(target.Center.X, 0.05f, target.Min.Z - 3f), Quaternion.Identity);
         Host.RunFor(0.25f);

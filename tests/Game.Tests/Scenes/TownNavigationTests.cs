@@ -50,7 +50,7 @@ public sealed class TownNavigationTests : IClassFixture<TownNavigationTests.Buil
 
     private DynamicVoxelObj Building(string name) => _town.Buildings.Single(b => b.Name == name);
 
-    private static Bounds Footprint(Component building) => building.GetComponentInChildren<MeshRenderer>()!.Bounds;
+    private static Bounds Footprint(DynamicVoxelObj building) => building.RenderBounds;
 
     private static NavMeshPath Path(Vector3 from, Vector3 to)
     {

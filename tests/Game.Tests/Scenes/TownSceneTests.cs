@@ -60,7 +60,8 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
         return _town.Helper;
     }
 
-    private static Bounds WorldBounds(Component vo) => vo.GetComponentInChildren<MeshRenderer>()!.Bounds;
+    private static Bounds WorldBounds(Component vo) =>
+        vo is DynamicVoxelObj building ? building.RenderBounds : vo.GetComponentInChildren<MeshRenderer>()!.Bounds;
 
     private static string PathOf(DynamicVoxelObj building) => building.GetComponent<VoxFileDataProvider>()!.modelPath;
 
@@ -76,7 +77,7 @@ public sealed class TownSceneTests : IClassFixture<TownSceneTests.BuiltTown>
         Assert.All(helper.dynamicVoxelObjects, building =>
         {
             Assert.True(EngineObject.IsAlive(building));
-            Assert.True(building!.targetFilter!.SharedMesh!.VertexCount > 0, building.Name);
+            Assert.True(building!.HasRenderMesh, building.Name);
             var bounds = WorldBounds(building);
             Assert.True(MathF.Abs(bounds.Min.Y) < 0.02f, $"{building.Name} bottom at {bounds.Min.Y}");
             Assert.InRange(bounds.Max.X, -TownLayout.HalfExtent, TownLayout.HalfExtent + 0.01f);

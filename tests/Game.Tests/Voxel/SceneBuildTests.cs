@@ -64,8 +64,7 @@ public sealed class SceneBuildTests : VoxelFixture
         return _buildings.AddBuilding(name, path, 0.25f, _helper.Transform, Vector3.Zero, 0f);
     }
 
-    private static bool HasMesh(DynamicVoxelObj building) =>
-        building.targetFilter != null && building.targetFilter.SharedMesh is { VertexCount: > 0 };
+    private static bool HasMesh(DynamicVoxelObj building) => building.HasRenderMesh;
 
     private void Listen(LogLevel level, string message)
     {

@@ -179,11 +179,13 @@ internal sealed class BodyLink : ISlotted
     /// <summary>
     /// Continuous detection (predicted contacts) costs a search per pass and step, so only moving bodies whose
     /// component asks for it get it, and never bouncy ones: predicted contacts stop a body exactly at the surface
-    /// and so swallow any bounce.
+    /// and so swallow any bounce. Sleeping bodies go without: Jitter searches for every body that has it, asleep
+    /// or not, and a settled heap would pay for that step after step. Waking (a force, a hit) brings it back at
+    /// the next step.
     /// </summary>
     public void ApplyContinuous()
     {
-        var wanted = Body.MotionType == MotionType.Dynamic && !m_bouncy &&
+        var wanted = Body.MotionType == MotionType.Dynamic && Body.IsActive && !m_bouncy &&
                      (Owner is not Rigidbody rb || rb.CollisionDetectionMode != CollisionDetectionMode.Discrete);
         if (Body.EnableCcd != wanted) Body.EnableCcd = wanted;
     }

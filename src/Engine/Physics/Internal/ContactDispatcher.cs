@@ -23,7 +23,6 @@ internal sealed class ContactDispatcher
     private HashSet<(ShapeSet, ShapeSet)> m_triggersNext = new();
     private readonly List<Pending> m_pending = new();
     private readonly List<(ShapeSet, ShapeSet)> m_gone = new();
-    private static readonly Dictionary<Type, Receives> s_receives = new();
     // One receiver list per nesting depth (a callback may make contacts be delivered again) and the collisions
     // handed out this step, all reused step after step.
     private readonly List<List<Behaviour>> m_receiverLists = new();
@@ -32,14 +31,6 @@ internal sealed class ContactDispatcher
     private int m_collisionsUsed;
 
     public ContactDispatcher(PhysicsWorld world) => m_world = world;
-
-    [Flags]
-    private enum Receives
-    {
-        None = 0,
-        CollisionEnter = 1, CollisionStay = 2, CollisionExit = 4,
-        TriggerEnter = 8, TriggerStay = 16, TriggerExit = 32,
-    }
 
     private readonly record struct Pending(bool Trigger, ContactEvent Kind, Collider A, Collider B, RawContactPair? Pair);
 
@@ -153,9 +144,9 @@ internal sealed class ContactDispatcher
     {
         var mask = kind switch
         {
-            ContactEvent.Enter => Receives.TriggerEnter,
-            ContactEvent.Stay => Receives.TriggerStay,
-            _ => Receives.TriggerExit,
+            ContactEvent.Enter => ContactListeners.Calls.TriggerEnter,
+            ContactEvent.Stay => ContactListeners.Calls.TriggerStay,
+            _ => ContactListeners.Calls.TriggerExit,
         };
         var receivers = RentReceivers(self, mask);
         try
@@ -172,7 +163,7 @@ internal sealed class ContactDispatcher
 
     // The collider's own object hears it, and so does its body's object when that is another one.
     // Receivers are gathered before any is called, since a callback may add or remove components.
-    private List<Behaviour> RentReceivers(Collider self, Receives mask)
+    private List<Behaviour> RentReceivers(Collider self, ContactListeners.Calls mask)
     {
         if (m_receiverDepth == m_receiverLists.Count) m_receiverLists.Add(new List<Behaviour>());
         var list = m_receiverLists[m_receiverDepth++];
@@ -187,12 +178,12 @@ internal sealed class ContactDispatcher
 
     private void ReturnReceivers() => m_receiverLists[--m_receiverDepth].Clear();
 
-    private static void Gather(GameObject go, Receives mask, List<Behaviour> into)
+    private static void Gather(GameObject go, ContactListeners.Calls mask, List<Behaviour> into)
     {
         if (!go.ActiveInHierarchy) return;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && !b.IsDestroyed && Wants(b, mask))
+            if (components[i] is Behaviour b && !b.IsDestroyed && ContactListeners.Takes(b, mask))
                 into.Add(b);
     }
 
@@ -200,9 +191,9 @@ internal sealed class ContactDispatcher
     {
         var mask = kind switch
         {
-            ContactEvent.Enter => Receives.CollisionEnter,
-            ContactEvent.Stay => Receives.CollisionStay,
-            _ => Receives.CollisionExit,
+            ContactEvent.Enter => ContactListeners.Calls.CollisionEnter,
+            ContactEvent.Stay => ContactListeners.Calls.CollisionStay,
+            _ => ContactListeners.Calls.CollisionExit,
         };
         var receivers = RentReceivers(self, mask);
         try
@@ -239,30 +230,5 @@ internal sealed class ContactDispatcher
         }
 
         return collision;
-    }
-
-    private static bool Wants(Behaviour b, Receives what)
-    {
-        var type = b.GetType();
-        if (!s_receives.TryGetValue(type, out var mask))
-        {
-            mask = Receives.None;
-            if (Overrides(type, "OnCollisionEnter", typeof(Collision))) mask |= Receives.CollisionEnter;
-            if (Overrides(type, "OnCollisionStay", typeof(Collision))) mask |= Receives.CollisionStay;
-            if (Overrides(type, "OnCollisionExit", typeof(Collision))) mask |= Receives.CollisionExit;
-            if (Overrides(type, "OnTriggerEnter", typeof(Collider))) mask |= Receives.TriggerEnter;
-            if (Overrides(type, "OnTriggerStay", typeof(Collider))) mask |= Receives.TriggerStay;
-            if (Overrides(type, "OnTriggerExit", typeof(Collider))) mask |= Receives.TriggerExit;
-            s_receives[type] = mask;
-        }
-
-        return (mask & what) != 0;
-    }
-
-    private static bool Overrides(Type type, string name, Type parameter)
-    {
-        var method = type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
-                                           System.Reflection.BindingFlags.NonPublic, new[] { parameter });
-        return method != null && method.DeclaringType != typeof(Behaviour);
     }
 }

@@ -53,6 +53,12 @@ internal sealed class PhysicsWorld : IDisposable
 
     public PhysicsSettings Settings { get; }
 
+    /// <summary>
+    /// When set, only pairs one of whose colliders is heard are gathered after a step (most pairs of a busy
+    /// scene have no one to tell); unset, every touching pair is.
+    /// </summary>
+    public ContactListeners? Listeners { get; set; }
+
     /// <summary>Collider pairs touching after the last step, in a fixed order.</summary>
     public IReadOnlyList<RawContactPair> Contacts => m_contacts;
 
@@ -296,6 +302,7 @@ internal sealed class PhysicsWorld : IDisposable
             var set1 = m_setsByShape.GetValueOrDefault(cd.Key.Key1);
             var set2 = m_setsByShape.GetValueOrDefault(cd.Key.Key2);
             if (set1 == null || set2 == null || set1 == set2 || set1.Body == null || set2.Body == null) continue;
+            if (Listeners is { } heard && !heard.HearsCollisions(set1) && !heard.HearsCollisions(set2)) continue;
 
             var body1 = set1.Body.Body;
             var body2 = set2.Body.Body;

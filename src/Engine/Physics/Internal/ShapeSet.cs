@@ -33,6 +33,11 @@ internal sealed class ShapeSet
 
     public List<RigidBodyShape> Shapes { get; } = new();
 
+    /// <summary>Whether anything heard this set's collisions when its objects' components were last looked at.</summary>
+    public ListenerCache Listening = new(-1, null, -1, false);
+
+    public readonly record struct ListenerCache(int OwnVersion, Engine.Core.GameObject? Body, int BodyVersion, bool Hears);
+
     /// <summary>Orders pairs of sets by their first set's creation, then their second's, so pair lists come out the same every run.</summary>
     public static int ComparePairs(ShapeSet xa, ShapeSet xb, ShapeSet ya, ShapeSet yb)
     {

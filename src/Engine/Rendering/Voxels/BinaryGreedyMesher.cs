@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Engine.Mathematics;
 
 namespace Engine.Rendering.Voxels;
@@ -53,10 +56,10 @@ public static class BinaryGreedyMesher
 
         for (int pd = firstSlice; pd < endSlice; pd++)
         {
-            bool any = false;
             int cur = pd * sv * words, next = (pd + 1) * sv * words;
             bool hasCur = pd >= 0, hasNext = pd < sd - 1;
-            for (int pv = v0; pv < v1; pv++)
+            bool any = words == 1 && OneWordFaces(bits, faces, cur, next, hasCur, hasNext, uMask[0], v0, v1, half);
+            for (int pv = v0; words > 1 && pv < v1; pv++)
             {
                 int r = pv * words;
                 for (int w = 0; w < words; w++)
@@ -76,6 +79,26 @@ public static class BinaryGreedyMesher
             if (hasCur) Merge(faces.AsSpan(0, half), ids, pd * sv * su, su, words, v0, v1, plane, table, ignoreColour, output, lookUp);
             if (hasNext) Merge(faces.AsSpan(half, half), ids, plane * sv * su, su, words, v0, v1, plane, table, ignoreColour, output, lookDown);
         }
+    }
+
+    // The face words of one plane when a row is one word: solid here and empty next (looking up), or the reverse.
+    private static bool OneWordFaces(ulong[] bits, ulong[] faces, int cur, int next, bool hasCur, bool hasNext, ulong mask,
+        int v0, int v1, int half)
+    {
+        ref ulong up = ref MemoryMarshal.GetArrayDataReference(faces);
+        ref ulong down = ref Unsafe.Add(ref up, half);
+        ref ulong all = ref MemoryMarshal.GetArrayDataReference(bits);
+        ulong any = 0;
+        for (int pv = v0; pv < v1; pv++)
+        {
+            ulong c = hasCur ? Unsafe.Add(ref all, cur + pv) : 0;
+            ulong n = hasNext ? Unsafe.Add(ref all, next + pv) : 0;
+            ulong u = c & ~n & mask, d = n & ~c & mask;
+            Unsafe.Add(ref up, pv) = u;
+            Unsafe.Add(ref down, pv) = d;
+            any |= u | d;
+        }
+        return any != 0;
     }
 
     private static void Merge(Span<ulong> faces, byte[] ids, int sliceStart, int su, int words, int v0, int v1, int plane,
@@ -118,6 +141,11 @@ public static class BinaryGreedyMesher
     private static void MergeOneWord(Span<ulong> faces, byte[] ids, int sliceStart, int su, int v0, int v1, int plane,
         bool[]? near, bool ignoreColour, GreedyQuads output, int group)
     {
+        if (!ignoreColour && near is null)
+        {
+            MergeOneWordExact(faces, ids, sliceStart, su, v0, v1, plane, output, group);
+            return;
+        }
         for (int j = v0; j < v1; j++)
         {
             ulong row = faces[j];
@@ -147,6 +175,57 @@ public static class BinaryGreedyMesher
             }
             faces[j] = 0;
         }
+    }
+
+    // Exact colours on one-word rows: each row's ids become a mask of "same id as the next cell", so a colour run
+    // is a trailing-zero count and checking a row below is two word compares and one byte compare.
+    private static void MergeOneWordExact(Span<ulong> faces, byte[] ids, int sliceStart, int su, int v0, int v1, int plane,
+        GreedyQuads output, int group)
+    {
+        ref ulong face = ref MemoryMarshal.GetReference(faces);
+        ref byte id = ref MemoryMarshal.GetArrayDataReference(ids);
+        for (int j = v0; j < v1; j++)
+        {
+            ulong row = Unsafe.Add(ref face, j);
+            if (row == 0) continue;
+            int rowStart = sliceStart + j * su;
+            ulong same = SameAsNext(ref Unsafe.Add(ref id, rowStart));
+            do
+            {
+                int i = BitOperations.TrailingZeroCount(row);
+                ulong fromI = row >> i;
+                // Faces and ids both run from i: the rectangle is as wide as the shorter run.
+                ulong run = fromI & (same >> i << 1 | 1);
+                int w = BitOperations.TrailingZeroCount(~run);
+                if (w > 64 - i) w = 64 - i;
+                ulong span = (w == 64 ? ulong.MaxValue : (1UL << w) - 1) << i;
+                ulong inner = span & (span >> 1);
+                row &= ~span;
+                byte colour = Unsafe.Add(ref id, rowStart + i);
+
+                int h = 1;
+                for (; j + h < v1; h++)
+                {
+                    ref ulong below = ref Unsafe.Add(ref face, j + h);
+                    if ((below & span) != span) break;
+                    ref byte belowIds = ref Unsafe.Add(ref id, rowStart + h * su);
+                    if (Unsafe.Add(ref belowIds, i) != colour || (SameAsNext(ref belowIds) & inner) != inner) break;
+                    below &= ~span;
+                }
+                output.Add(group, GreedyQuads.Pack(plane, i, j, w, h, colour));
+            } while (row != 0);
+            Unsafe.Add(ref face, j) = 0;
+        }
+    }
+
+    // Bit k set when the ids at k and k + 1 are equal, for the 64 ids from here (the grid pads its last row).
+    private static ulong SameAsNext(ref byte ids)
+    {
+        var a0 = Vector256.LoadUnsafe(ref ids);
+        var a1 = Vector256.LoadUnsafe(ref ids, 32);
+        var b0 = Vector256.LoadUnsafe(ref ids, 1);
+        var b1 = Vector256.LoadUnsafe(ref ids, 33);
+        return Vector256.Equals(a0, b0).ExtractMostSignificantBits() | (ulong)Vector256.Equals(a1, b1).ExtractMostSignificantBits() << 32;
     }
 
     // Length of the run of set bits starting at bit i.

@@ -17,6 +17,9 @@ public sealed class VoxelColumns
     private readonly byte[][] _ids = new byte[3][];
     private readonly int[] _words = new int[3];
 
+    /// <summary>Bytes after the last row of ids, so the mesher may read any row as a full 64-byte block.</summary>
+    internal const int RowReadPadding = 64;
+
     public VoxelColumns(Vector3Int size)
     {
         if (size.X > MaxExtent || size.Y > MaxExtent || size.Z > MaxExtent)
@@ -28,7 +31,8 @@ public sealed class VoxelColumns
             _words[d] = (su + 63) >> 6;
             int rows = Size[d] * Size[(d + 2) % 3];
             _bits[d] = new ulong[rows * _words[d]];
-            _ids[d] = new byte[rows * su];
+            // A row is read as 64 ids even when shorter, so the last row needs room past it.
+            _ids[d] = new byte[rows * su + RowReadPadding];
         }
     }
 

@@ -23,7 +23,11 @@ public sealed class VoxelMeshData
         _quadColour = quadColour;
     }
 
-    /// <summary>The mesh's own arrays; <see cref="ToMesh"/> hands them to the engine mesh without a copy.</summary>
+    /// <summary>
+    /// The mesh's own arrays (pooled; the spans stop at the counts); <see cref="ToMesh"/> hands them to the engine
+    /// mesh without a copy, and the mesh gives them back to the pool when it goes. The array properties below are
+    /// exact-length copies, for tests and tools.
+    /// </summary>
     public MeshData Arrays { get; }
 
     public Vector3[] Vertices => Arrays.Vertices;
@@ -42,7 +46,7 @@ public sealed class VoxelMeshData
         get
         {
             if (_colors != null) return _colors;
-            var colors = new Color[Vertices.Length];
+            var colors = new Color[Arrays.VertexCount];
             for (int q = 0; q < QuadCount; q++) colors.AsSpan(q * 4, 4).Fill(_quadColour(q));
             return _colors = colors;
         }
@@ -55,17 +59,17 @@ public sealed class VoxelMeshData
 
     public bool Use32BitIndices { get; private set; }
 
-    public bool IsEmpty => Vertices.Length == 0 || Triangles.Length == 0;
+    public bool IsEmpty => Arrays.VertexCount == 0 || Arrays.IndexCount == 0;
 
-    public int QuadCount => Vertices.Length / 4;
+    public int QuadCount => Arrays.VertexCount / 4;
 
     /// <summary>Picks the index width: the one asked for, or 32 bits when the mesh has too many vertices for 16.</summary>
     internal void ChooseIndexWidth(bool use32BitInt)
     {
         Use32BitIndices = use32BitInt;
-        if (!use32BitInt && Vertices.Length > MaxVerticesFor16BitIndices)
+        if (!use32BitInt && Arrays.VertexCount > MaxVerticesFor16BitIndices)
         {
-            Log.Warning($"Voxel mesh has {Vertices.Length} vertices, more than 16-bit indices can address; it was built with 32-bit indices.");
+            Log.Warning($"Voxel mesh has {Arrays.VertexCount} vertices, more than 16-bit indices can address; it was built with 32-bit indices.");
             Use32BitIndices = true;
         }
         Arrays.IndexFormat = Use32BitIndices ? IndexFormat.UInt32 : IndexFormat.UInt16;

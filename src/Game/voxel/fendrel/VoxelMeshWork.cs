@@ -66,18 +66,52 @@ internal sealed class VoxelMeshWork
             Span<Color32> colours = stackalloc Color32[palette.Count];
             for (int c = 0; c < colours.Length; c++) colours[c] = palette[c];
             var arrays = GreedyMeshWriter.Write(_quads!, colours, Vector3.Zero, 1f, withUv0: true);
-            var ids = new byte[_quads!.TotalCount];
-            int k = 0;
-            for (int g = 0; g < GreedyQuads.GroupCount; g++)
-                foreach (ulong q in _quads.Group(g)) ids[k++] = GreedyQuads.Colour(q);
-            var paletteCopy = palette.ToArray();
-            Result = new VoxelMeshData(arrays, q => paletteCopy[ids[q]]);
+            Result = new VoxelMeshData(arrays, ExactColours(arrays, colours, palette, _quads!));
         }
         else
         {
             Result = PlainWriter.Write(_plain!);
         }
         Release();
+    }
+
+    // The exact colour of each quad, for the float-colour view of the mesh. Palette ids only grow, so the palette
+    // itself can be read later. When no two palette colours share their 8-bit form the mesh's own colours tell
+    // the id, and nothing per quad is kept; otherwise the ids are.
+    private static Func<int, Color> ExactColours(MeshData arrays, ReadOnlySpan<Color32> colours, IReadOnlyList<Color> palette, GreedyQuads quads)
+    {
+        if (!DistinctBytes(colours))
+        {
+            var ids = new byte[quads.TotalCount];
+            int k = 0;
+            for (int g = 0; g < GreedyQuads.GroupCount; g++)
+                foreach (ulong q in quads.Group(g)) ids[k++] = GreedyQuads.Colour(q);
+            var copy = palette.ToArray();
+            return q => copy[ids[q]];
+        }
+        int count = colours.Length;
+        Dictionary<Color32, Color>? exact = null;
+        return q =>
+        {
+            if (exact == null)
+            {
+                exact = new Dictionary<Color32, Color>(count);
+                for (int c = 0; c < count; c++) exact[palette[c]] = palette[c];
+            }
+            Color32 own = arrays.ColorSpan[q * 4];
+            return exact.TryGetValue(own, out var colour) ? colour : own;
+        };
+    }
+
+    private static bool DistinctBytes(ReadOnlySpan<Color32> colours)
+    {
+        Span<uint> packed = stackalloc uint[colours.Length];
+        for (int c = 0; c < colours.Length; c++)
+            packed[c] = (uint)colours[c].R | (uint)colours[c].G << 8 | (uint)colours[c].B << 16 | (uint)colours[c].A << 24;
+        packed.Sort();
+        for (int c = 1; c < packed.Length; c++)
+            if (packed[c] == packed[c - 1]) return false;
+        return true;
     }
 
     /// <summary>Hands the quad buffer back to the pool; safe to call more than once.</summary>
@@ -124,7 +158,12 @@ internal sealed class VoxelMeshWork
         {
             int total = 0;
             foreach (var g in groups) total += g.Count;
-            var data = MeshData.Uninitialized(total * 4, total * 6, withUv0: true);
+            var data = MeshData.Pooled(total * 4, total * 6, withUv0: true);
+            var vertices = data.VertexSpan;
+            var normals = data.NormalSpan;
+            var colours32 = data.ColorSpan;
+            var uvs = data.Uv0Span;
+            var indices = data.IndexSpan;
             var colours = new Color[total];
             var ranges = new MeshIndexRange[GreedyQuads.GroupCount];
             var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
@@ -136,23 +175,23 @@ internal sealed class VoxelMeshWork
                 var normal = GreedyMeshWriter.NormalOf(g);
                 foreach (var quad in groups[g])
                 {
-                    data.Vertices[b] = quad.bottomLeft;
-                    data.Vertices[b + 1] = quad.bottomRight;
-                    data.Vertices[b + 2] = quad.topLeft;
-                    data.Vertices[b + 3] = quad.topRight;
+                    vertices[b] = quad.bottomLeft;
+                    vertices[b + 1] = quad.bottomRight;
+                    vertices[b + 2] = quad.topLeft;
+                    vertices[b + 3] = quad.topRight;
                     min = Vector3.Min(min, Vector3.Min(quad.bottomLeft, quad.topRight));
                     max = Vector3.Max(max, Vector3.Max(quad.bottomLeft, quad.topRight));
                     Color32 c32 = quad.mask.color;
                     for (int i = 0; i < 4; i++)
                     {
-                        data.Normals[b + i] = normal;
-                        data.Colors[b + i] = c32;
+                        normals[b + i] = normal;
+                        colours32[b + i] = c32;
                     }
-                    data.Uv0![b] = new Vector2(0, 0);
-                    data.Uv0[b + 1] = new Vector2(0, 1);
-                    data.Uv0[b + 2] = new Vector2(1, 0);
-                    data.Uv0[b + 3] = new Vector2(1, 1);
-                    GreedyMeshWriter.WriteIndices(data.Indices, t, b, quad.mask.normal);
+                    uvs[b] = new Vector2(0, 0);
+                    uvs[b + 1] = new Vector2(0, 1);
+                    uvs[b + 2] = new Vector2(1, 0);
+                    uvs[b + 3] = new Vector2(1, 1);
+                    GreedyMeshWriter.WriteIndices(indices, t, b, quad.mask.normal);
                     colours[k++] = quad.mask.color;
                     b += 4;
                     t += 6;

@@ -89,7 +89,7 @@ public partial class VoxelObject
         if (meshCollider == null) return;
         if (mesh == null || mesh.VertexCount == 0) meshCollider.SharedMesh = null;
         // The collider reads the mesh's own arrays, which nobody writes again, instead of copies of them.
-        else meshCollider.SharedMesh = arrays != null ? new VoxelMeshGeometry(mesh, arrays.Vertices, arrays.Triangles) : new VoxelMeshGeometry(mesh);
+        else meshCollider.SharedMesh = arrays != null ? new VoxelMeshGeometry(mesh, arrays.Arrays) : new VoxelMeshGeometry(mesh);
     }
 
     private void CopyBodySettings(VoxelObject sub)

@@ -383,7 +383,7 @@ public partial class VoxelObject : MonoBehaviour
             else
             {
                 // A re-mesh bakes the collider's triangles on a worker; the frame that takes them only swaps the changed ones.
-                var bake = MeshColliderBake.Prepare(meshCollider, new VoxelMeshGeometry(mesh, arrays.Vertices, arrays.Triangles));
+                var bake = MeshColliderBake.Prepare(meshCollider, new VoxelMeshGeometry(mesh, arrays.Arrays));
                 var baking = new MeshColliderBakeJob(bake).Schedule();
                 while (!baking.IsCompleted) yield return null;
                 var error = baking.CompleteQuietly();
@@ -395,7 +395,7 @@ public partial class VoxelObject : MonoBehaviour
             }
             if (debug)
                 Log.Info(string.Format("Finished Building Mesh: verts {0}, triangles {1}, uvs {2}, color {3}",
-                    mesh.VertexCount, mesh.Triangles.Length, mesh.Uv.Length, mesh.Colors32.Length));
+                    mesh.VertexCount, mesh.GetIndexCount(0), mesh.Uv0Span.Length, mesh.ColorSpan.Length));
         }
 
         if (delayRecalculation)

@@ -40,6 +40,20 @@ public sealed class VoxelDestructor : VoxelJob
 
     public bool isFinished() => !_running || _handle.IsCompleted;
 
+    /// <summary>Shapes whose box holds at most this many cells are quick to cover.</summary>
+    public const int ShortJobCells = 32 * 32 * 32;
+
+    /// <summary>The running job's shape is small: waiting for it costs less than a frame.</summary>
+    public bool IsShort
+    {
+        get
+        {
+            DestructionShape.CellBox(_job.data, _job.length, out var min, out var max);
+            long cells = (long)Math.Max(0, max.X - min.X + 1) * Math.Max(0, max.Y - min.Y + 1) * Math.Max(0, max.Z - min.Z + 1);
+            return cells <= ShortJobCells;
+        }
+    }
+
     /// <summary>The covered cells in index order; valid after the job finished and until the next start.</summary>
     public ReadOnlySpan<int> GetRemoved()
     {

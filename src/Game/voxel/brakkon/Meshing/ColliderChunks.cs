@@ -16,6 +16,9 @@ public sealed class ColliderChunks : VoxelJob
 {
     public const int ChunkSize = 16;
 
+    /// <summary>Runs of at most this many blocks are short enough to wait for in the frame they start.</summary>
+    public const int ShortRunChunks = 32;
+
     private static readonly Color32[] NoPalette = { new(255, 255, 255, 255) };
 
     private readonly Transform _parent;
@@ -74,6 +77,9 @@ public sealed class ColliderChunks : VoxelJob
 
     public bool IsRunning => _running.Count > 0;
 
+    /// <summary>The running blocks are few: waiting for them now costs less than a frame of polling.</summary>
+    public bool IsShortRun => _running.Count <= ShortRunChunks;
+
     /// <summary>The block colliders made so far (null for blocks never built).</summary>
     public IEnumerable<MeshCollider> Colliders
     {
@@ -118,7 +124,7 @@ public sealed class ColliderChunks : VoxelJob
             if (chunk.collider == null) MakeCollider(chunk, i);
             chunk.geometry = new ChunkGeometry();
             chunk.bake = MeshColliderBake.Prepare(chunk.collider!, chunk.geometry);
-            chunk.handle = new ChunkJob(chunk).Schedule();
+            chunk.handle = new ChunkJob(chunk).ScheduleShared();
             _running.Add(chunk);
         }
         _dirtyCount = 0;

@@ -29,6 +29,12 @@ public sealed class GreedyMesherJob : IJob
     private VoxelColumns? _shared;
     private Vector3Int _origin;
 
+    /// <summary>With this set, a run also writes its quads' mesh arrays (<see cref="Output"/>), as a block mesh needs.</summary>
+    public bool WritesMesh { get; set; }
+
+    /// <summary>The mesh arrays of the last run when it writes them; null when it found no faces.</summary>
+    public MeshData? Output { get; private set; }
+
     /// <summary>The quads of the last run, in cells of the job's own box read.</summary>
     public GreedyQuads Quads { get; } = new();
 
@@ -79,6 +85,13 @@ public sealed class GreedyMesherJob : IJob
     }
 
     public void Execute()
+    {
+        Output = null;
+        MeshQuads();
+        if (WritesMesh && Quads.TotalCount > 0) Output = MeshFactory.WithIndexWidth(WriteMeshData());
+    }
+
+    private void MeshQuads()
     {
         Quads.Clear();
         if (_regionMax.X <= _regionMin.X || _regionMax.Y <= _regionMin.Y || _regionMax.Z <= _regionMin.Z) return;

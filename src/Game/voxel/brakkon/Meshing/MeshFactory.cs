@@ -14,12 +14,15 @@ public static class MeshFactory
         return data;
     }
 
-    /// <summary>The mesh and, when asked for, the collider's view of its geometry (sharing the arrays, which no one writes again).</summary>
+    /// <summary>
+    /// The mesh and, when asked for, the collider's view of its geometry (sharing the arrays, which no one writes
+    /// again; the view holds its own share once read, so the arrays outlive the mesh as long as it is used).
+    /// </summary>
     public static Mesh Build(MeshData data, bool withGeometry, out VoxMeshGeometry? geometry, string name = "Voxel Mesh")
     {
         var mesh = new Mesh(name);
         mesh.ApplyMeshData(data);
-        geometry = withGeometry ? new VoxMeshGeometry(mesh, data.Vertices, data.Indices) : null;
+        geometry = withGeometry ? new VoxMeshGeometry(mesh, data) : null;
         return mesh;
     }
 }

@@ -58,6 +58,9 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
         meshScheduled = true;
     }
 
+    /// <summary>The jobs last prepared are few and small: waiting for them now costs less than a frame of polling.</summary>
+    public virtual bool IsShortRun => false;
+
     public bool IsGreedyJobFinished() => !greedyScheduled || greedyHandle.IsCompleted;
 
     public void StartBuildMesh()

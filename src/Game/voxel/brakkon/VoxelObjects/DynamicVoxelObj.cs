@@ -164,9 +164,9 @@ public class DynamicVoxelObj : IsolatedVoxelObj
         job.Length = voxelData!.length;
         job.Start(gridData);
         // The result is read on a later frame however fast the workers are, so a request is busy for at least a
-        // frame on every machine.
+        // frame on every machine; a small shape's job is then waited for rather than polled for more frames.
         do yield return null;
-        while (!job.isFinished());
+        while (!job.isFinished() && !job.IsShort);
         if (version != dataVersion || !destructionActive || voxelData == null || !ReferenceEquals(job, destructor))
         {
             EndDestruction();

@@ -135,6 +135,9 @@ public partial class VoxelObjBase
             ReleaseHeldBody();
         }
         if (!colliderBakeRequested || colliderBakeActive || voxelData == null) return;
+        // The blocks hang under the mesh holder, which the first mesh moves to the pivot: built before it, they
+        // would stand (and push) where the building is not.
+        if (setPivot && !pivotInit) return;
         colliderBakeRequested = false;
         if (!chunks.HasDirty) return;
         chunks.Start(voxelData);
@@ -153,8 +156,7 @@ public partial class VoxelObjBase
         if (targetCollider is not MeshCollider meshCollider) return;
         if (colliderChunks != null)
         {
-            RequestColliderBlocks();
-            if (!colliderChunks.HasDirty && !colliderBakeActive) ReleaseHeldBody();
+            AssignColliderBlocks();
             return;
         }
         var geometry = mesher?.LastGeometry is { } made && ReferenceEquals(made.Mesh, mesh) ? made : null;
@@ -167,6 +169,23 @@ public partial class VoxelObjBase
             return;
         }
         meshCollider.SharedMesh = geometry ?? VoxMeshGeometry.Of(mesh);
+        ReleaseHeldBody();
+    }
+
+    // Block colliders are meshed from the grid itself: the new mesh only asks for the blocks marked so far.
+    private void AssignColliderBlocks()
+    {
+        if (colliderChunks == null) return;
+        RequestColliderBlocks();
+        if (!colliderChunks.HasDirty && !colliderBakeActive) ReleaseHeldBody();
+    }
+
+    /// <summary>Waits for the running collider blocks now when they are few, and hands over their shapes.</summary>
+    private void CompleteShortColliderBake()
+    {
+        if (!colliderBakeActive || colliderChunks is not { IsShortRun: true } chunks) return;
+        chunks.Finish();
+        colliderBakeActive = false;
         ReleaseHeldBody();
     }
 

@@ -4,6 +4,7 @@ using Brakkon.Meshing;
 using Brakkon.Settings;
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Brakkon.VoxelObjects;
@@ -32,6 +33,9 @@ public partial class VoxelObjBase : MonoBehaviour
     [NonSerialized] public IVoxMesher? mesher;
     [NonSerialized] public Mesh? cMesh;
 
+    /// <summary>The render mesh of a large building, a mesh per block (null while the object has one mesh, <see cref="cMesh"/>).</summary>
+    [NonSerialized] public RenderBlocks? renderBlocks;
+
     [NonSerialized] public bool isCreated;
     [NonSerialized] public bool meshRegenerationActive;
     [NonSerialized] public bool colliderBakeActive;
@@ -58,6 +62,20 @@ public partial class VoxelObjBase : MonoBehaviour
     public int VoxelDataVolume => voxelData?.Volume ?? 0;
 
     public VoxelData? CurrentVoxelData => voxelData;
+
+    /// <summary>The object draws something: its mesh or one of its block meshes has faces.</summary>
+    public bool HasRenderMesh => cMesh is { VertexCount: > 0 } || renderBlocks is { HasVertices: true };
+
+    /// <summary>World bounds of what the object draws (its mesh holder's renderer, or all its block renderers).</summary>
+    public Bounds RenderBounds
+    {
+        get
+        {
+            if (renderBlocks?.WorldBounds is { } blocks) return blocks;
+            var renderer = targetFilter != null ? targetFilter.GetComponent<MeshRenderer>() : null;
+            return renderer != null ? renderer.Bounds : new Bounds(Transform.Position, Vector3.Zero);
+        }
+    }
 
     protected override void Awake() => OnCreated();
 
@@ -122,6 +140,17 @@ public partial class VoxelObjBase : MonoBehaviour
         CreateColliderJobs();
         // Block colliders are meshed from the grid, so the render mesh needs no collider copy.
         if (mesher is MesherBase meshing) meshing.makeColliderGeometry = colliderChunks == null;
+        // A large building draws a mesh per block, unless its one collider needs the whole mesh.
+        if (mesher is TripleGreedyMesher blocks && targetFilter != null && TripleGreedyMesher.SpansBlocks(voxelData.length) &&
+            (colliderChunks != null || targetCollider is not MeshCollider))
+        {
+            blocks.MeshesInBlocks = true;
+            if (renderBlocks == null || renderBlocks.Holder != targetFilter)
+            {
+                renderBlocks?.Clear(OldMeshLifetime);
+                renderBlocks = new RenderBlocks(targetFilter);
+            }
+        }
     }
 
     public virtual void Create(bool editorMode)
@@ -195,6 +224,8 @@ public partial class VoxelObjBase : MonoBehaviour
         DropMeshRun();
         dataVersion++;
         if (targetFilter != null) targetFilter.SharedMesh = null;
+        renderBlocks?.Clear(OldMeshLifetime);
+        renderBlocks = null;
         ClearColliderMesh();
         isCreated = false;
         isValidObject = false;
@@ -286,8 +317,7 @@ public partial class VoxelObjBase : MonoBehaviour
             return false;
         }
         if (!isValidObject) return false;
-        if (meshRegenerationRequested && !meshRegenerationActive) GenerateMesh();
-        StepColliderBake();
+        StepRebuild();
         return true;
     }
 
@@ -299,8 +329,18 @@ public partial class VoxelObjBase : MonoBehaviour
     protected void StartRebuildNow()
     {
         if (!isValidObject || !IsActiveAndEnabled) return;
-        if (meshRegenerationRequested && !meshRegenerationActive) GenerateMesh();
+        StepRebuild();
+    }
+
+    // The collider blocks a change marked start first, so their jobs run on the workers while the mesh is made;
+    // runs short enough are waited for here rather than polled over the next frames.
+    private void StepRebuild()
+    {
         StepColliderBake();
+        if (meshRegenerationRequested && !meshRegenerationActive) GenerateMesh();
+        // A mesh set just now may have asked for its bake.
+        StepColliderBake();
+        CompleteShortColliderBake();
     }
 
     /// <summary>Clears the busy flags of derived layers before the object goes.</summary>
@@ -322,6 +362,12 @@ public partial class VoxelObjBase : MonoBehaviour
     {
         if (cMesh != null && !ReferenceEquals(cMesh, mesh)) Destroy(cMesh, OldMeshLifetime);
         cMesh = mesh;
+        // Block meshes of an earlier grid give way to the one mesh.
+        if (renderBlocks != null && (mesher as TripleGreedyMesher)?.MeshesInBlocks != true)
+        {
+            renderBlocks.Clear(OldMeshLifetime);
+            renderBlocks = null;
+        }
         onMeshGenerated?.Invoke(mesh);
         if (mesh == null || mesh.VertexCount == 0)
         {
@@ -331,17 +377,51 @@ public partial class VoxelObjBase : MonoBehaviour
         }
         if (targetFilter == null) return;
         targetFilter.SharedMesh = mesh;
-        if (!pivotInit)
-        {
-            pivotInit = true;
-            FitFirstCollider(mesh.Bounds);
-            if (setPivot)
-            {
-                var b = mesh.Bounds;
-                targetFilter.Transform.LocalPosition = -(b.Min + Vector3.Scale(b.Size, pivotPlacement));
-            }
-        }
+        PlaceOnFirstMesh(mesh.Bounds);
         AssignColliderMesh(mesh, editorMode);
+    }
+
+    /// <summary>
+    /// Replaces the meshes of the blocks the mesher's last run changed; the others keep theirs. As with one mesh:
+    /// replaced meshes live on for a while, the event names a mesh made (null when nothing is left to draw, which
+    /// asks for the object's end), and the first meshes place the pivot and fit a box collider.
+    /// </summary>
+    public void SetBlockMeshes(TripleGreedyMesher blocksMesher)
+    {
+        var blocks = renderBlocks;
+        if (blocks == null || targetFilter == null) return;
+        blocks.Resize(blocksMesher.BlockCount, OldMeshLifetime);
+        if (cMesh != null)
+        {
+            Destroy(cMesh, OldMeshLifetime);
+            cMesh = null;
+        }
+        if (targetFilter.SharedMesh != null) targetFilter.SharedMesh = null;
+        Mesh? made = null;
+        foreach (int b in blocksMesher.ChangedBlocks)
+        {
+            var mesh = blocks.Replace(b, blocksMesher.BlockOutput(b), OldMeshLifetime);
+            if (made == null && mesh is { VertexCount: > 0 }) made = mesh;
+        }
+        for (int b = 0; made == null && b < blocks.Count; b++)
+            if (blocks.MeshOf(b) is { VertexCount: > 0 } kept) made = kept;
+        onMeshGenerated?.Invoke(made);
+        if (made == null)
+        {
+            objectDestructionRequested = true;
+            return;
+        }
+        PlaceOnFirstMesh(blocks.LocalBounds);
+        if (targetCollider is MeshCollider) AssignColliderBlocks();
+    }
+
+    // The first mesh fits a box collider and, with setPivot, moves the holder so the pivot point lies at the origin.
+    private void PlaceOnFirstMesh(Bounds b)
+    {
+        if (pivotInit || targetFilter == null) return;
+        pivotInit = true;
+        FitFirstCollider(b);
+        if (setPivot) targetFilter.Transform.LocalPosition = -(b.Min + Vector3.Scale(b.Size, pivotPlacement));
     }
 
     // Each mesh routine has a number; one that was dropped (by a clear, new data or deactivation) ends
@@ -361,10 +441,20 @@ public partial class VoxelObjBase : MonoBehaviour
             yield break;
         }
         routineMesher.Prepare(voxelData);
+        // A few changed blocks are done sooner than a frame of polling would take.
+        if (routineMesher is MesherBase { IsShortRun: true }) routineMesher.CompleteMeshBuilding();
         while (!routineMesher.IsGreedyJobFinished()) yield return null;
         if (run != _meshRun || !ReferenceEquals(routineMesher, mesher))
         {
             EndMeshRun(run);
+            yield break;
+        }
+        if (routineMesher is TripleGreedyMesher { MeshesInBlocks: true } blocks)
+        {
+            // Each block wrote its mesh arrays in its own job: there is nothing to join.
+            blocks.CompleteMeshBuilding();
+            EndMeshRun(run);
+            SetBlockMeshes(blocks);
             yield break;
         }
         Mesh? mesh;
@@ -409,6 +499,12 @@ public partial class VoxelObjBase : MonoBehaviour
         }
         mesher ??= new TripleGreedyMesher(GetSingleVoxelSize(), voxelData);
         mesher.Prepare(voxelData);
+        if (mesher is TripleGreedyMesher { MeshesInBlocks: true } blocks)
+        {
+            blocks.CompleteMeshBuilding();
+            SetBlockMeshes(blocks);
+            return;
+        }
         SetMesh(mesher.CreateMeshInstantly(), editorMode);
     }
 
