@@ -16,9 +16,12 @@ namespace Benchmarks.Content;
 /// <summary>
 /// Frames of the built town, headless, with the player walking up and down the south street (W, then S, in turns of
 /// five seconds). One operation is 30 frames; <see cref="WalkWithAHit"/> also knocks a hole into the nearest
-/// building at its start, as a shot every 30 frames would. Besides the mean per operation, every single frame is
-/// timed and the spread (mean, p99, max, in ms a frame) is printed at the end of the run, since one slow frame is
-/// what a player sees.
+/// building at its start, as a shot every 30 frames would.
+/// The setup plays the town into its steady state before anything is measured: the background people's first
+/// spawn and their landing, a whole walk up and down the street, and (for the hits) a run of hits, so first calls,
+/// first hits and first fragments are behind it. Every frame after that is timed, and the spread (mean, p50, p99,
+/// max, in ms a frame), the bytes allocated a frame on the main thread and on all threads, and the collections
+/// are printed at the end of the run, since one slow frame is what a player sees.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Settings))]
@@ -26,26 +29,59 @@ public class TownFrameBenchmarks
 {
     private const int FramesPerOperation = 30;
     private const int FramesPerLeg = 300;
+    // A hit's own frame and the few after it, while its carving and fragments are taken in.
+    private const int FramesAfterAHit = 5;
     private HeadlessHost _host = null!;
-    private readonly List<double> _frameMs = new();
+    // Room for every frame of the run, so the record itself allocates nothing while it is measured.
+    private readonly List<double> _frameMs = new(1 << 14);
+    private readonly List<double> _afterHitMs = new(1 << 12);
+    private readonly Stopwatch _watch = new();
+    private long _mainBytes;
+    private long _allBytes;
+    private int _gen0, _gen1, _gen2;
     private int _frame;
     private int _hits;
     private float _walked;
     private Vector3 _last;
+    private bool _recording;
 
     private sealed class Settings : ManualConfig
     {
-        public Settings() => AddJob(Job.ShortRun.WithIterationCount(20).WithWarmupCount(3).WithInvocationCount(5).WithUnrollFactor(1));
+        // No forced collections between iterations: the collections counted are the game's own.
+        public Settings() => AddJob(Job.ShortRun.WithIterationCount(20).WithWarmupCount(3).WithInvocationCount(5).WithUnrollFactor(1).WithGcForce(false));
     }
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(Walk))]
+    public void SetupWalk() => Setup(hits: false);
+
+    [GlobalSetup(Target = nameof(WalkWithAHit))]
+    public void SetupWalkWithAHit() => Setup(hits: true);
+
+    private void Setup(bool hits)
     {
         _host = BuiltTown.Load();
         _host.RunFor(0.6f);
         CameraFreelookController.Instance!.Transform.SetPositionAndRotation(TownPlayer.Spawn, TownPlayer.Facing);
         _host.RunFor(1f);
         _frame = 0;
+        _last = CameraFreelookController.Instance.Transform.Position;
+        // The background people come at the spawner's first pass and take a few seconds to land and stand.
+        var spawner = CharacterAutoSpawner.Instance;
+        if (spawner != null)
+        {
+            for (int i = 0; i < 100 && spawner.spawnedList.Count < spawner.maxSpawn; i++) Frames(hit: false);
+            for (int i = 0; i < 12; i++) Frames(hit: false);
+        }
+        // A walk up the street and back, and the same operation as measured for a while.
+        for (int i = 0; i < 2 * FramesPerLeg / FramesPerOperation + 10; i++) Frames(hits);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        _gen0 = GC.CollectionCount(0);
+        _gen1 = GC.CollectionCount(1);
+        _gen2 = GC.CollectionCount(2);
+        _hits = 0;
+        _walked = 0f;
+        _recording = true;
     }
 
     [GlobalCleanup]
@@ -53,16 +89,25 @@ public class TownFrameBenchmarks
     {
         if (_frameMs.Count > 0)
         {
-            var sorted = _frameMs.OrderBy(x => x).ToArray();
-            double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
-            Console.WriteLine($"// Town frames ({_frameMs.Count}, {_hits} hits): mean {sorted.Average():0.00} ms, " +
-                              $"p50 {P(0.5):0.00}, p99 {P(0.99):0.00}, max {sorted[^1]:0.00} ms; " +
-                              $"gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}; " +
-                              $"player at {CameraFreelookController.Instance!.Transform.Position}, walked {_walked:0} m, " +
+            int frames = _frameMs.Count;
+            Console.WriteLine($"// Town frames ({frames} in steady state, {_hits} hits): {Spread(_frameMs)}; " +
+                              $"allocated {(double)_mainBytes / frames:0.0} B a frame on the main thread, " +
+                              $"{(double)_allBytes / frames:0.0} B on all threads; " +
+                              $"gen0 {GC.CollectionCount(0) - _gen0}, gen1 {GC.CollectionCount(1) - _gen1}, " +
+                              $"gen2 {GC.CollectionCount(2) - _gen2}; walked {_walked:0} m, " +
                               $"{Engine.Physics.PhysicsSystem.Instance.BodyCount} bodies");
+            if (_afterHitMs.Count > 0)
+                Console.WriteLine($"// Of these, the {_afterHitMs.Count} frames within {FramesAfterAHit} of a hit: {Spread(_afterHitMs)}");
         }
 
         _host.Dispose();
+    }
+
+    private static string Spread(List<double> ms)
+    {
+        var sorted = ms.OrderBy(x => x).ToArray();
+        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
+        return $"mean {sorted.Average():0.00} ms, p50 {P(0.5):0.00}, p99 {P(0.99):0.00}, max {sorted[^1]:0.00} ms";
     }
 
     [Benchmark]
@@ -73,18 +118,32 @@ public class TownFrameBenchmarks
 
     private void Frames(bool hit)
     {
-        if (hit) HitNearestBuilding();
-        var watch = new Stopwatch();
+        // Finding the building is the benchmark's own work; the hit is the game's.
+        var target = hit ? NearestBuilding() : null;
+        long main = GC.GetAllocatedBytesForCurrentThread();
+        long all = GC.GetTotalAllocatedBytes(true);
+        if (target is var (building, point))
+        {
+            if (_recording) _hits++;
+            building.AddDestruction_Sphere(point, 1.2f);
+        }
         for (int i = 0; i < FramesPerOperation; i++)
         {
             Steer();
-            watch.Restart();
+            _watch.Restart();
             _host.Step();
-            _frameMs.Add(watch.Elapsed.TotalMilliseconds);
+            double ms = _watch.Elapsed.TotalMilliseconds;
             var at = CameraFreelookController.Instance!.Transform.Position;
+            if (!_recording) continue;
+            _frameMs.Add(ms);
+            if (hit && i < FramesAfterAHit) _afterHitMs.Add(ms);
             _walked += (at - _last).Magnitude;
             _last = at;
         }
+
+        if (!_recording) return;
+        _mainBytes += GC.GetAllocatedBytesForCurrentThread() - main;
+        _allBytes += GC.GetTotalAllocatedBytes(true) - all;
     }
 
     // Up the street and back, so the walk stays in the town however long the run.
@@ -97,7 +156,7 @@ public class TownFrameBenchmarks
         input.KeyDown(leg == 0 ? KeyCode.W : KeyCode.S);
     }
 
-    private void HitNearestBuilding()
+    private (DynamicVoxelObj Building, Vector3 Point)? NearestBuilding()
     {
         var player = CameraFreelookController.Instance!.Transform.Position;
         DynamicVoxelObj? nearest = null;
@@ -116,8 +175,6 @@ public class TownFrameBenchmarks
             point = p;
         }
 
-        if (nearest == null) return;
-        _hits++;
-        nearest.AddDestruction_Sphere(point, 1.2f);
+        return nearest == null ? null : (nearest, point);
     }
 }

@@ -21,8 +21,17 @@ public sealed class AnimationClip : Motion
     /// <summary>Seconds; the last key time unless set.</summary>
     public float Length
     {
-        get => _length ?? MathF.Max(_tracks.Count == 0 ? 0f : _tracks.Max(t => t.EndTime), _events.Count == 0 ? 0f : _events.Max(e => e.Time));
+        get => _length ?? LastKeyTime();
         set => _length = value;
+    }
+
+    // Read every frame by each animator playing the clip: plain loops, no enumerators.
+    private float LastKeyTime()
+    {
+        float end = 0f;
+        for (int i = 0; i < _tracks.Count; i++) end = MathF.Max(end, _tracks[i].EndTime);
+        for (int i = 0; i < _events.Count; i++) end = MathF.Max(end, _events[i].Time);
+        return end;
     }
 
     public IReadOnlyList<BoneTrack> Tracks => _tracks;

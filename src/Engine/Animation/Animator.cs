@@ -261,17 +261,8 @@ public class Animator : Behaviour
             WarnOnce("event " + e.FunctionName, $"{clip} calls '{e.FunctionName}' but nothing on '{Name}' has that method; the event is skipped.");
     }
 
-    internal void RunBehaviour(Action call, StateMachineBehaviour behaviour)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"State behaviour {behaviour.GetType().Name} on '{Name}' failed");
-        }
-    }
+    internal void ReportBehaviourFailure(Exception e, StateMachineBehaviour behaviour) =>
+        Log.Exception(e, $"State behaviour {behaviour.GetType().Name} on '{Name}' failed");
 
     internal void WarnOnce(string key, string message)
     {

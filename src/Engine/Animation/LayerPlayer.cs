@@ -114,33 +114,34 @@ internal sealed class LayerPlayer
         NotifyEnter(Current);
     }
 
-    private void NotifyEnter(StatePlayback playback)
-    {
-        var behaviours = playback.State.Behaviours;
-        for (int i = 0; i < behaviours.Count; i++)
-        {
-            var b = behaviours[i];
-            _animator.RunBehaviour(() => b.OnStateEnter(_animator, Info(playback), Index), b);
-        }
-    }
+    private void NotifyEnter(StatePlayback playback) => Notify(playback, StateCall.Enter);
 
-    private void UpdateBehaviours(StatePlayback playback)
-    {
-        var behaviours = playback.State.Behaviours;
-        for (int i = 0; i < behaviours.Count; i++)
-        {
-            var b = behaviours[i];
-            _animator.RunBehaviour(() => b.OnStateUpdate(_animator, Info(playback), Index), b);
-        }
-    }
+    private void UpdateBehaviours(StatePlayback playback) => Notify(playback, StateCall.Update);
 
-    private void ExitState(StatePlayback playback)
+    private void ExitState(StatePlayback playback) => Notify(playback, StateCall.Exit);
+
+    private enum StateCall { Enter, Update, Exit }
+
+    // Called every frame for the current state: no delegate per call.
+    private void Notify(StatePlayback playback, StateCall call)
     {
         var behaviours = playback.State.Behaviours;
         for (int i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            _animator.RunBehaviour(() => b.OnStateExit(_animator, Info(playback), Index), b);
+            try
+            {
+                switch (call)
+                {
+                    case StateCall.Enter: b.OnStateEnter(_animator, Info(playback), Index); break;
+                    case StateCall.Update: b.OnStateUpdate(_animator, Info(playback), Index); break;
+                    default: b.OnStateExit(_animator, Info(playback), Index); break;
+                }
+            }
+            catch (Exception e)
+            {
+                _animator.ReportBehaviourFailure(e, b);
+            }
         }
     }
 

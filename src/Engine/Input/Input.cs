@@ -18,6 +18,7 @@ public static class Input
     private static readonly bool[] ButtonsNow = new bool[3];
     private static readonly bool[] ButtonsBefore = new bool[3];
     private static readonly Queue<bool>[] ButtonsToPlay = [new(), new(), new()];
+    private static readonly bool[] ButtonsQueuedLast = new bool[3];
     private static IInputBackend? _backend;
     private static bool _cursorLocked;
     private static bool _hasMouse;
@@ -100,9 +101,10 @@ public static class Input
 
     private static void Enqueue(Queue<bool> queue, int button, bool held)
     {
-        bool last = queue.Count > 0 ? queue.Last() : ButtonsNow[button];
-        if (held != last)
-            queue.Enqueue(held);
+        bool last = queue.Count > 0 ? ButtonsQueuedLast[button] : ButtonsNow[button];
+        if (held == last) return;
+        queue.Enqueue(held);
+        ButtonsQueuedLast[button] = held;
     }
 
     // The mouse's fingers are held exactly while their buttons play back as held; a held finger keeps its own position.
@@ -110,12 +112,20 @@ public static class Input
     {
         for (int finger = 0; finger < 2; finger++)
         {
-            int index = Raw.Contacts.FindIndex(c => c.Id == finger);
+            int index = ContactIndex(finger);
             if (ButtonsNow[finger] && index < 0)
                 Raw.Contacts.Add(new RawContact(finger, Raw.MousePosition));
             else if (!ButtonsNow[finger] && index >= 0)
                 Raw.Contacts.RemoveAt(index);
         }
+    }
+
+    private static int ContactIndex(int id)
+    {
+        var contacts = Raw.Contacts;
+        for (int i = 0; i < contacts.Count; i++)
+            if (contacts[i].Id == id) return i;
+        return -1;
     }
 
     public static bool GetKey(KeyCode key) => KeysNow[(int)key];

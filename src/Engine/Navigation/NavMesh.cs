@@ -85,9 +85,10 @@ public static class NavMesh
         node = -1;
         point = default;
         float best = float.PositiveInfinity;
-        foreach (var surface in NavigationSystem.Instance.Surfaces)
+        var surfaces = NavigationSystem.Instance.Surfaces;
+        for (int i = 0; i < surfaces.Count; i++)
         {
-            var g = surface.Graph;
+            var g = surfaces[i].Graph;
             if (g == null) continue;
             var (horizontal, vertical) = reach is { } r ? (r, r) : QueryReach(g);
             if (!g.FindNearest(p, horizontal, vertical, maxDistance, areaMask, out int n, out var q)) continue;

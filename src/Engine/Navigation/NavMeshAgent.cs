@@ -315,8 +315,9 @@ public sealed class NavMeshAgent : Behaviour
 
     private static bool StillRegistered(NavMeshGraph graph)
     {
-        foreach (var s in NavigationSystem.Instance.Surfaces)
-            if (ReferenceEquals(s.Graph, graph))
+        var surfaces = NavigationSystem.Instance.Surfaces;
+        for (int i = 0; i < surfaces.Count; i++)
+            if (ReferenceEquals(surfaces[i].Graph, graph))
                 return true;
         return false;
     }
@@ -399,6 +400,7 @@ public sealed class NavMeshAgent : Behaviour
         return best;
     }
 
-    [NonSerialized] private readonly HashSet<int> _visited = new();
-    [NonSerialized] private readonly List<int> _frontier = new();
+    // Sized for the three rings of neighbours a slide looks through, so walking on does not grow them.
+    [NonSerialized] private readonly HashSet<int> _visited = new(128);
+    [NonSerialized] private readonly List<int> _frontier = new(128);
 }

@@ -39,6 +39,8 @@ public sealed class NavMeshSurface : Behaviour
 
     [NonSerialized] private NavMeshGraph? _graph;
     [NonSerialized] private NavMeshSourceTracker? _tracker;
+    // Made once: the scan runs every frame.
+    [NonSerialized] private Action<NavMeshSource?, NavMeshSource?>? _onSourceChanged;
     [NonSerialized] private readonly SortedSet<int> _dirty = new();
     [NonSerialized] private NavTileBakeJob? _job;
     [NonSerialized] private JobHandle _jobHandle;
@@ -143,7 +145,7 @@ public sealed class NavMeshSurface : Behaviour
             return;
         }
 
-        if (AutoUpdate) Tracker().Scan(OnSourceChanged);
+        if (AutoUpdate) Tracker().Scan(_onSourceChanged ??= OnSourceChanged);
         if (_job != null)
         {
             if (!_jobHandle.IsCompleted) return;

@@ -162,6 +162,11 @@ public class RectTransform : Transform
             Log.Error($"GetWorldCorners on '{Name}' needs room for four corners; got {corners.Length}.");
             return;
         }
+        WorldCorners(corners);
+    }
+
+    private void WorldCorners(Span<Vector3> corners)
+    {
         SettleChain();
         var r = Rect;
         var m = LocalToWorldMatrix;
@@ -176,8 +181,9 @@ public class RectTransform : Transform
     {
         get
         {
-            var c = new Vector3[4];
-            GetWorldCorners(c);
+            // Read every frame by the pointer code: the corners stay on the stack.
+            Span<Vector3> c = stackalloc Vector3[4];
+            WorldCorners(c);
             float xMin = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
             float xMax = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
             float yMin = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));

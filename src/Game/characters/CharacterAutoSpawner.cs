@@ -38,11 +38,12 @@ public class CharacterAutoSpawner : Singleton<CharacterAutoSpawner>
 
     public void UpdateList()
     {
+        // A pass every few seconds, for as long as the scene plays: no lists made for it.
         foreach (var character in spawnedList)
             if (character != null && !character.isAlive())
                 Destroy(character.GameObject);
         // The bodies removed above still exist until the frame ends, so they are replaced at the next pass.
-        spawnedList = spawnedList.Where(c => c != null).ToList();
+        spawnedList.RemoveAll(static c => c == null);
         for (int missing = maxSpawn - spawnedList.Count; missing > 0; missing--)
             SpawnNew();
     }

@@ -80,6 +80,38 @@ public sealed class StepCostTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AKinematicBodyCarriedAboutIsNotRebuiltEveryStep(bool colliderEnabled)
+    {
+        Engine.Physics.Physics.Settings.MultiThreaded = false;
+        // A held weapon: a kinematic body under a moving hand, its collider switched off while held.
+        var hand = new GameObject("hand");
+        var weapon = PhysicsScene.Box("weapon", Vector3.Zero, new Vector3(0.1f, 0.1f, 0.8f), body: true);
+        weapon.Transform.SetParent(hand.Transform, false);
+        weapon.GetComponent<Rigidbody>()!.IsKinematic = true;
+        weapon.GetComponent<BoxCollider>()!.Enabled = colliderEnabled;
+        _host.Step(5);
+        var physics = PhysicsSystem.Instance;
+        void Carry(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                hand.Transform.SetPositionAndRotation(hand.Transform.Position + new Vector3(0.1f, 0f, 0f), Quaternion.Euler(0f, i * 7f, 0f));
+                physics.FixedStep(0.02f);
+            }
+        }
+        Carry(10);
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Carry(50);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(6f, weapon.Transform.Position.X, 3);
+    }
+
     private sealed class ContactCounter : MonoBehaviour
     {
         private readonly ContactPoint[] _points = new ContactPoint[8];

@@ -54,10 +54,11 @@ internal sealed class BodyLink : ISlotted
             set.Layer = c.GameObject.Layer;
             set.IsTrigger = c.IsTrigger;
             set.IsMesh = c.IsMesh;
-            if (!c.Enabled) continue;
+            // A disabled collider records its pose too: else every move of a held, disabled one rebuilds the body.
             var toBody = toFrame * c.Transform.LocalToWorldMatrix;
             c.BuiltToBody = toBody;
             c.SeenPose = c.Transform.PoseVersion;
+            if (!c.Enabled) continue;
             try
             {
                 c.BuildShapes(toBody, set.Shapes);

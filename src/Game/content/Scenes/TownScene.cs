@@ -49,8 +49,16 @@ public static class TownScene
 
     public static void Register(int buildIndex = BuildIndex) => SceneManager.Register(SceneName, buildIndex, Build);
 
+    /// <summary>
+    /// Awake bodies from which the town's physics steps on several threads. Walking with the people about keeps some
+    /// 150 awake: on threads their step is no quicker than on one, and on a busy machine a late worker holds the whole
+    /// frame up (steps of 10 to 18 ms where one thread takes under 5). A big fall of debris still goes onto threads.
+    /// </summary>
+    public const int ThreadedStepBodyCount = 400;
+
     public static void Build(Scene scene)
     {
+        Physics.Settings.ThreadedStepBodyCount = ThreadedStepBodyCount;
         SetUpSky();
         CreateCamera();
         CreateSun();
