@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Jobs;
 using Engine.Mathematics;
 using Engine.Physics;
+using Engine.Rendering.Voxels;
 
 namespace Brakkon.Meshing;
 
@@ -24,11 +25,9 @@ public sealed class ColliderChunks : VoxelJob
     private readonly Transform _parent;
     private readonly float _scale;
     private readonly Vector3Int _size;
-    private readonly Vector3Int _counts;
+    private readonly VoxelBlockGrid _blocks;
     private readonly Chunk?[] _chunks;
-    private readonly bool[] _dirty;
     private readonly List<Chunk> _running = new();
-    private int _dirtyCount;
 
     private sealed class Chunk
     {
@@ -62,10 +61,8 @@ public sealed class ColliderChunks : VoxelJob
         _parent = parent;
         _size = size;
         _scale = scale;
-        _counts = new Vector3Int(Blocks(size.X), Blocks(size.Y), Blocks(size.Z));
-        int count = _counts.X * _counts.Y * _counts.Z;
-        _chunks = new Chunk?[count];
-        _dirty = new bool[count];
+        _blocks = new VoxelBlockGrid(size, ChunkSize);
+        _chunks = new Chunk?[_blocks.Count];
     }
 
     /// <summary>Grids this large get their collider in blocks.</summary>
@@ -73,7 +70,7 @@ public sealed class ColliderChunks : VoxelJob
 
     public int ChunkCount => _chunks.Length;
 
-    public bool HasDirty => _dirtyCount > 0;
+    public bool HasDirty => _blocks.DirtyCount > 0;
 
     public bool IsRunning => _running.Count > 0;
 
@@ -90,24 +87,10 @@ public sealed class ColliderChunks : VoxelJob
         }
     }
 
-    public void MarkAll()
-    {
-        Array.Fill(_dirty, true);
-        _dirtyCount = _dirty.Length;
-    }
+    public void MarkAll() => _blocks.MarkAll();
 
     /// <summary>The cell at flat index <paramref name="index"/> changed, with its neighbours' faces.</summary>
-    public void MarkCell(int index)
-    {
-        int x = index % _size.X;
-        int rest = index / _size.X;
-        int y = rest % _size.Y, z = rest / _size.Y;
-        Mark(x / ChunkSize, y / ChunkSize, z / ChunkSize);
-        // The face towards a lower block belongs to this block; the face towards a higher one to that block.
-        if (x % ChunkSize == ChunkSize - 1) Mark(x / ChunkSize + 1, y / ChunkSize, z / ChunkSize);
-        if (y % ChunkSize == ChunkSize - 1) Mark(x / ChunkSize, y / ChunkSize + 1, z / ChunkSize);
-        if (z % ChunkSize == ChunkSize - 1) Mark(x / ChunkSize, y / ChunkSize, z / ChunkSize + 1);
-    }
+    public void MarkCell(int index) => _blocks.MarkCell(index);
 
     /// <summary>Copies every marked block of the grid and starts its mesh and bake job.</summary>
     public void Start(VoxelData data)
@@ -115,10 +98,9 @@ public sealed class ColliderChunks : VoxelJob
         Complete();
         if (data.length != _size || !data.voxels.IsCreated) return;
         var source = data.voxels.AsSpan();
-        for (int i = 0; i < _dirty.Length; i++)
+        for (int i = 0; i < _chunks.Length; i++)
         {
-            if (!_dirty[i]) continue;
-            _dirty[i] = false;
+            if (!_blocks.TakeDirty(i)) continue;
             var chunk = _chunks[i] ??= NewChunk(i);
             if (!CopyBlock(chunk, source)) continue;
             if (chunk.collider == null) MakeCollider(chunk, i);
@@ -127,7 +109,6 @@ public sealed class ColliderChunks : VoxelJob
             chunk.handle = new ChunkJob(chunk).ScheduleShared();
             _running.Add(chunk);
         }
-        _dirtyCount = 0;
     }
 
     public bool IsFinished()
@@ -164,7 +145,7 @@ public sealed class ColliderChunks : VoxelJob
             if (chunk?.holder != null && EngineObject.IsAlive(chunk.holder)) EngineObject.Destroy(chunk.holder);
         }
         Array.Clear(_chunks);
-        _dirtyCount = 0;
+        _blocks.ClearAll();
     }
 
     private void Complete()
@@ -173,23 +154,10 @@ public sealed class ColliderChunks : VoxelJob
         _running.Clear();
     }
 
-    private static int Blocks(int cells) => Math.Max(1, (cells + ChunkSize - 1) / ChunkSize);
-
-    private void Mark(int cx, int cy, int cz)
-    {
-        if (cx >= _counts.X || cy >= _counts.Y || cz >= _counts.Z) return;
-        int i = cx + _counts.X * (cy + _counts.Y * cz);
-        if (_dirty[i]) return;
-        _dirty[i] = true;
-        _dirtyCount++;
-    }
-
     private Chunk NewChunk(int i)
     {
-        int cx = i % _counts.X, rest = i / _counts.X;
-        int cy = rest % _counts.Y, cz = rest / _counts.Y;
-        var min = new Vector3Int(cx * ChunkSize, cy * ChunkSize, cz * ChunkSize);
-        return new Chunk { min = min, max = Vector3Int.Min(min + new Vector3Int(ChunkSize, ChunkSize, ChunkSize), _size) };
+        var (min, max) = _blocks.CellsOf(i);
+        return new Chunk { min = min, max = max };
     }
 
     // The block and one cell around it, so the job sees the neighbours its faces depend on.
