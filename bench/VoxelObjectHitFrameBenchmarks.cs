@@ -19,6 +19,7 @@ public class VoxelObjectHitFrameBenchmarks
 {
     private readonly List<double> _worstFrames = [];
     private readonly List<int> _frameCounts = [];
+    private readonly List<string> _worstCauses = [];
     private HeadlessHost _host = null!;
     private VoxelObject _model = null!;
     private int _next;
@@ -50,6 +51,8 @@ public class VoxelObjectHitFrameBenchmarks
                               $"median {_worstFrames.Order().ElementAt(_worstFrames.Count / 2):F2} ms, max {_worstFrames.Max():F2} ms; " +
                               $"frames per hit median {_frameCounts.Order().ElementAt(_frameCounts.Count / 2)}; " +
                               $"in order (the first runs are BenchmarkDotNet's jitting and warm-up): {string.Join(" ", _worstFrames.Select(w => w.ToString("F1")))}");
+        if (_worstCauses.Count > 0)
+            Console.WriteLine($"// Worst frame per hit (LoadingTime={LoadingTime}), what ran in it: {string.Join("; ", _worstCauses)}");
         _host.Dispose();
     }
 
@@ -66,23 +69,50 @@ public class VoxelObjectHitFrameBenchmarks
     [Benchmark]
     public int HitUntilSettled()
     {
+        var before = FrameCounters.Now();
         var clock = Stopwatch.StartNew();
         // The hit lands in the first frame: its own call counts towards that frame.
         _released = VoxelModels.HitOneFragment(_model, ref _next);
         double worst = 0;
-        int frames = 0;
+        int frames = 0, worstFrame = 0;
+        var worstCost = default(FrameCounters);
         do
         {
-            if (frames > 0) clock.Restart();
+            if (frames > 0)
+            {
+                before = FrameCounters.Now();
+                clock.Restart();
+            }
             _host.Step();
-            worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
+            double elapsed = clock.Elapsed.TotalMilliseconds;
+            if (elapsed > worst)
+            {
+                worst = elapsed;
+                worstFrame = frames;
+                worstCost = FrameCounters.Now() - before;
+            }
             frames++;
         }
         while (frames < 600 && (frames < 3 || !Settled()));
+        _worstCauses.Add($"{worst:F1} ms in frame {worstFrame}: {worstCost}");
         _worstFrames.Add(worst);
         _frameCounts.Add(frames);
         return frames;
     }
 
     private bool Settled() => !_model.isCreatingDestruction && !_model.IsRebuildingMesh;
+
+    /// <summary>Collections, their pause and compiled methods, to tell a frame's own work from the runtime's.</summary>
+    private readonly record struct FrameCounters(int Gen0, int Gen1, int Gen2, double PauseMs, long Methods, double JitMs)
+    {
+        public static FrameCounters Now() => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
+            GC.GetTotalPauseDuration().TotalMilliseconds, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true),
+            System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
+
+        public static FrameCounters operator -(FrameCounters a, FrameCounters b) =>
+            new(a.Gen0 - b.Gen0, a.Gen1 - b.Gen1, a.Gen2 - b.Gen2, a.PauseMs - b.PauseMs, a.Methods - b.Methods, a.JitMs - b.JitMs);
+
+        public override string ToString() =>
+            $"gc {Gen0}/{Gen1}/{Gen2} pause {PauseMs:F1} ms, main-thread jit {Methods} methods {JitMs:F1} ms";
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Jobs;
 using Engine.Mathematics;
@@ -24,11 +25,7 @@ public sealed class FragmentBuilder : IDisposable
         getCount = Math.Max(0, getCount);
         _positions = new NativeArray<Vector3>(positions.Count, Allocator.Persistent, this);
         _available = new NativeArray<bool>(positions.Count, Allocator.Persistent, this);
-        for (int i = 0; i < positions.Count; i++)
-        {
-            _available[i] = positions[i].HasValue;
-            _positions[i] = positions[i] ?? default;
-        }
+        Fill(positions, _positions, _available);
         _outputIndex = new NativeArray<int>(getCount, Allocator.Persistent, this);
         _outputIndex.AsSpan().Fill(-1);
         var job = new FragmentJob
@@ -62,6 +59,19 @@ public sealed class FragmentBuilder : IDisposable
         _outputIndex = null;
     }
 
+    // Hit-path loops run once per hit: compiled optimised at once, so no later hit pays for their
+    // mid-loop re-compilation on the main thread.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Fill(IReadOnlyList<Vector3?> positions, NativeArray<Vector3> into, NativeArray<bool> available)
+    {
+        for (int i = 0; i < positions.Count; i++)
+        {
+            available[i] = positions[i].HasValue;
+            into[i] = positions[i] ?? default;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3?[] Positions(IReadOnlyList<GameObject?> fragments)
     {
         var positions = new Vector3?[fragments.Count];

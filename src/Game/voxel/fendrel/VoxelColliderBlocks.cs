@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Jobs;
 using Engine.Mathematics;
@@ -161,7 +162,9 @@ public sealed class VoxelColliderBlocks
         return new Block { min = min, max = max };
     }
 
-    // The block and one cell around it: its faces depend on the neighbours just outside.
+    // The block and one cell around it: its faces depend on the neighbours just outside. Runs once per
+    // block and hit, so it is compiled optimised at once instead of re-compiled mid-loop in a later hit.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Copy(Block block, Voxel[] cells)
     {
         var lo = Vector3Int.Max(block.min - Vector3Int.One, Vector3Int.Zero);
