@@ -45,6 +45,9 @@ public sealed class MeshCollider : Collider
 
     internal override bool IsMesh => !m_convex;
 
+    /// <summary>The triangle shapes last built (null before the first); main thread only.</summary>
+    internal TriangleShapeTable? Triangles => m_triangles;
+
     /// <summary>The mesh changed since the shapes were built.</summary>
     internal bool GeometryChanged => m_sharedMesh != null && m_sharedMesh.Version != m_builtVersion;
 
@@ -67,13 +70,34 @@ public sealed class MeshCollider : Collider
         else if (m_bake is { } bake && ReferenceEquals(bake.Geometry, mesh) && bake.GeometryVersion == mesh.Version &&
                  bake.Shapes is { } baked && SamePlacement(bake.ToBody, toBody))
         {
-            (m_triangles ??= new TriangleShapeTable()).Adopt(baked, Link?.Body, into);
+            if (TakesOver(bake))
+            {
+                m_triangles = bake.Table;
+                into.AddRange(baked);
+            }
+            else
+            {
+                (m_triangles ??= new TriangleShapeTable()).Update(mesh.VertexSpan, mesh.TriangleSpan, toBody, Link?.Body, Name, into);
+            }
+
+            // Taken or not, the next rebuild works from the table.
+            m_bake = null;
         }
         else
         {
             m_triangles ??= new TriangleShapeTable();
             m_triangles.Update(mesh.VertexSpan, mesh.TriangleSpan, toBody, Link?.Body, Name, into);
         }
+    }
+
+    // The bake started from the shapes this collider still has, on the body it is still on: a bake from an
+    // older table (another rebuild came between) or for a collider without shapes then that is now on a body
+    // with shapes of its own is not, and the table is brought to the mesh here instead.
+    private bool TakesOver(MeshColliderBake bake)
+    {
+        if (!ReferenceEquals(m_triangles, bake.Source)) return false;
+        if (bake.Source == null) return true;
+        return bake.Source.Stamp == bake.SourceStamp && ReferenceEquals(bake.Source.Body, Link?.Body);
     }
 
     private static bool SamePlacement(in Matrix4x4 a, in Matrix4x4 b)

@@ -133,26 +133,59 @@ public sealed class MeshColliderUpdateTests : IDisposable
         Assert.Equal(FlatTriangles + 8, PhysicsSystem.Instance.World.TrackedShapeCount);
     }
 
-    [Fact]
-    public void ShapesBuiltElsewhereStandInOnlyForTheChangedTriangles()
+    // A bake on a worker starts from the collider's shapes: it keeps those of the triangles the new mesh still has and
+    // builds only the rest. Whether the collider takes its table over (nothing came between) or has to bring its own
+    // to the mesh (another mesh was set after the bake started), it must answer like a collider given the mesh fresh.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReBakeKeepsTheUnchangedShapesAndAnswersLikeAFreshCollider(bool meshSetWhileBaking)
     {
-        var table = new TriangleShapeTable();
-        var flat = Grid();
-        var before = new List<RigidBodyShape>();
-        table.Update(flat.Vertices, flat.Triangles, Matrix4x4.Identity, null, "floor", before);
-        var pit = Grid(pit: (2, 2));
-        // As a worker would build them: every triangle of the new mesh, new shapes all.
-        var built = ShapeBuilder.TriangleMesh(pit.Vertices, pit.Triangles, Matrix4x4.Identity, "floor");
+        var collider = Floor(Grid());
+        var before = Shapes(collider);
+        var bake = MeshColliderBake.Prepare(collider, Grid(pit: (2, 2)));
+        var worker = new Thread(bake.Execute);
+        worker.Start();
+        worker.Join();
+        Assert.Equal(FlatTriangles - 2 + 2 + 8, bake.ShapeCount);
+        if (meshSetWhileBaking) Assert.NotEmpty(Shapes(Set(collider, Grid(pit: (6, 6)))));
 
-        var after = new List<RigidBodyShape>();
-        table.Adopt(built, null, after);
+        collider.ApplyBake(bake);
+        var after = Shapes(collider);
 
-        Assert.Equal(built.Count, after.Count);
-        Assert.Equal(FlatTriangles - 2 - 4, after.Intersect(before).Count());
-        Assert.Equal(table.Built, after.Intersect(built).Count());
-        Assert.Equal(2 + 8 + 4, table.Built);
+        Assert.Equal(FlatTriangles - 2 + 2 + 8, after.Count);
+        // The pit cell's two triangles and the four bordering them go (and those of the pit set in between, which is
+        // filled again); every other shape stays on the body.
+        Assert.Equal(FlatTriangles - 6 - (meshSetWhileBaking ? 6 : 0), after.Intersect(before).Count());
+        Assert.Equal(FlatTriangles + 8, PhysicsSystem.Instance.World.TrackedShapeCount);
         AssertNeighboursExist(after);
+        var fresh = new List<RigidBodyShape>();
+        var pit = Grid(pit: (2, 2));
+        new TriangleShapeTable().Update(pit.Vertices, pit.Triangles, Matrix4x4.Identity, null, "fresh", fresh);
+        Assert.Equal(Keys(fresh), Keys(after));
+        foreach (var (x, z, y) in new[] { (2.3f, 2.6f, -1f), (6.3f, 6.6f, 0f), (1.6f, 2.3f, 0f), (3.4f, 2.7f, 0f), (0.2f, 7.9f, 0f) })
+            Assert.Equal(y, DownHit(x, z)!.Value.Point.Y, 4);
+        Assert.True(PhysicsApi.Raycast(new Vector3(2.5f, -0.3f, 2.6f), Vector3.Right, out var wall, 5f));
+        Assert.Equal(3f, wall.Point.X, 4);
+
+        // A later local change still swaps only what it touches.
+        collider.SharedMesh = Grid();
+        Assert.Equal(0f, DownHit(2.3f, 2.6f)!.Value.Point.Y, 4);
+        Assert.Equal(FlatTriangles, PhysicsSystem.Instance.World.TrackedShapeCount);
     }
+
+    private static MeshCollider Set(MeshCollider collider, IMeshGeometry mesh)
+    {
+        collider.SharedMesh = mesh;
+        return collider;
+    }
+
+    private static HashSet<TriangleKey> Keys(List<RigidBodyShape> shapes) =>
+        shapes.Cast<TriangleShape>().Select(s =>
+        {
+            var t = s.Mesh.Indices[s.Index];
+            return TriangleKey.Of(s.Mesh.Vertices[t.IndexA], s.Mesh.Vertices[t.IndexB], s.Mesh.Vertices[t.IndexC]);
+        }).ToHashSet();
 
     [Fact]
     public void TrianglesWithCornersThatAreNotNumbersAreLeftOutWithAWarning()

@@ -16,7 +16,7 @@ public sealed class DestructionRequestTests : BrakkonFixture
         var firstMesh = b.cMesh;
         Assert.NotNull(firstMesh);
         var collider = (MeshCollider)b.targetCollider!;
-        Assert.Same(firstMesh, ((Brakkon.Meshing.VoxMeshGeometry)collider.SharedMesh!).Mesh);
+        Assert.Same(firstMesh, ((MeshArrayGeometry)collider.SharedMesh!).Mesh);
 
         Assert.True(b.AddDestruction_Sphere(CellWorld(b, 5, 9, 5), 2f));
         Assert.True(b.destructionActive);
@@ -28,7 +28,7 @@ public sealed class DestructionRequestTests : BrakkonFixture
         Assert.Equal(1, data.voxels[data.To1D(5, 6, 5)].active);
         Assert.Equal(SolidCount(data), b.ActiveVoxelCount);
         Assert.NotSame(firstMesh, b.cMesh);
-        Assert.Same(b.cMesh, ((Brakkon.Meshing.VoxMeshGeometry)collider.SharedMesh!).Mesh);
+        Assert.Same(b.cMesh, ((MeshArrayGeometry)collider.SharedMesh!).Mesh);
     }
 
     public static TheoryData<string, Func<DynamicVoxelObj, bool>> Refusals => new()

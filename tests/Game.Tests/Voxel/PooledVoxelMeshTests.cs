@@ -21,7 +21,7 @@ public class PooledVoxelMeshTests
         {
             var arrays = MeshRuns.Quads(new MeshBuilder(), grid, false, use32: true);
             var mesh = arrays.ToMesh();
-            return (mesh, new VoxelMeshGeometry(mesh, arrays.Arrays), null);
+            return (mesh, MeshArrayGeometry.Sharing(mesh, arrays.Arrays), null);
         }
         var data = new Brakkon.Data.VoxelData(new Vector3Int(Size, Size, Size), [Grids.Red, Grids.Blue, Grids.Green]);
         var cells = data.voxels.AsSpan();

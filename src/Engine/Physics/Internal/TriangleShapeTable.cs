@@ -26,9 +26,6 @@ internal sealed class TriangleShapeTable
         // Its corners in the mesh of the current update, and its place in the shape list.
         public int A, B, C;
         public int Slot;
-
-        // The shape built elsewhere for it, while adopting.
-        public TriangleShape? Spare;
     }
 
     private readonly Dictionary<TriangleKey, Entry> m_entries = new();
@@ -37,7 +34,6 @@ internal sealed class TriangleShapeTable
     private readonly List<TriangleKey> m_gone = new();
     private RigidBody? m_body;
     private int m_stamp;
-    private bool m_adopting;
 
     /// <summary>Shapes taken over from the last mesh in the last update.</summary>
     public int Reused { get; private set; }
@@ -88,37 +84,22 @@ internal sealed class TriangleShapeTable
     }
 
     /// <summary>
-    /// Like <see cref="Update"/> for shapes already built for the whole new mesh (on a worker thread):
-    /// kept triangles stay on the body with their old shapes, and the built ones stand in only for the
-    /// triangles that changed (and the kept ones that bordered a removed triangle).
+    /// A copy to bring to a new mesh away from the main thread: it shares the shapes, which it only reads,
+    /// and assumes they are free or on the body this table was last brought to (see <see cref="Body"/>).
     /// </summary>
-    public void Adopt(IReadOnlyList<RigidBodyShape> built, RigidBody? body, List<RigidBodyShape> into)
+    public TriangleShapeTable Snapshot()
     {
-        var stamp = Begin(body, out var sameBody);
-        m_adopting = true;
-        foreach (var shape in built)
-        {
-            if (shape is not TriangleShape triangle) continue;
-            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_entries, KeyOf(triangle.Mesh, triangle.Index), out var known);
-            if (known && entry.Stamp == stamp) continue;
-            var old = entry.Shape;
-            entry.Stamp = stamp;
-            entry.Spare = triangle;
-            entry.Slot = m_slots.Count;
-            if (known && old != null && Free(old, body, sameBody))
-            {
-                m_slots.Add(old);
-                Reused++;
-                continue;
-            }
-
-            entry.Shape = triangle;
-            m_slots.Add(triangle);
-        }
-
-        RenewNeighboursOfRemoved(stamp);
-        Finish(stamp, into);
+        var copy = new TriangleShapeTable { m_body = m_body, m_stamp = m_stamp };
+        copy.m_entries.EnsureCapacity(m_entries.Count);
+        foreach (var (key, entry) in m_entries) copy.m_entries.Add(key, entry);
+        return copy;
     }
+
+    /// <summary>The body the table was last brought to.</summary>
+    public RigidBody? Body => m_body;
+
+    /// <summary>Changes with every update, so a snapshot can tell whether its source moved on.</summary>
+    public int Stamp => m_stamp;
 
     private int Begin(RigidBody? body, out bool sameBody)
     {
@@ -144,13 +125,6 @@ internal sealed class TriangleShapeTable
                 m_gone.Add(key);
         foreach (var key in m_gone) m_entries.Remove(key);
         m_gone.Clear();
-        if (m_adopting)
-        {
-            // Built shapes not taken are let go with their meshes.
-            foreach (var key in m_entries.Keys) CollectionsMarshal.GetValueRefOrNullRef(m_entries, key).Spare = null;
-            m_adopting = false;
-        }
-
         var listed = 0;
         foreach (var shape in m_slots)
         {
@@ -250,14 +224,7 @@ internal sealed class TriangleShapeTable
         if (Unsafe.IsNullRef(ref entry) || entry.Stamp != stamp) return;
         if (entry.Shape is not TriangleShape kept || kept.Mesh != mesh || kept.Index != index) return;
         Reused--;
-        if (entry.Spare == null)
-        {
-            Renew(ref entry);
-            return;
-        }
-
-        entry.Shape = entry.Spare;
-        m_slots[entry.Slot] = entry.Spare;
+        Renew(ref entry);
     }
 
     private static TriangleKey KeyOf(TriangleMesh mesh, int index)

@@ -129,7 +129,7 @@ public partial class VoxelObject
         if (meshCollider == null) return;
         if (mesh == null || mesh.VertexCount == 0) meshCollider.SharedMesh = null;
         // The collider reads the mesh's own arrays, which nobody writes again, instead of copies of them.
-        else meshCollider.SharedMesh = arrays != null ? new VoxelMeshGeometry(mesh, arrays.Arrays) : new VoxelMeshGeometry(mesh);
+        else meshCollider.SharedMesh = arrays != null ? MeshArrayGeometry.Sharing(mesh, arrays.Arrays) : new MeshArrayGeometry(mesh);
     }
 
     // A released fragment sits where it was cut out, its hull overlapping the model's triangles: pushing it out

@@ -412,7 +412,7 @@ public partial class VoxelObject : MonoBehaviour
             else
             {
                 // A re-mesh bakes the collider's triangles on a worker; the frame that takes them only swaps the changed ones.
-                var bake = MeshColliderBake.Prepare(meshCollider, new VoxelMeshGeometry(mesh, arrays.Arrays));
+                var bake = MeshColliderBake.Prepare(meshCollider, MeshArrayGeometry.Sharing(mesh, arrays.Arrays));
                 var baking = new MeshColliderBakeJob(bake).Schedule();
                 while (!baking.IsCompleted) yield return null;
                 var error = baking.CompleteQuietly();

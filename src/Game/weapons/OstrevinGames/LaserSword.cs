@@ -290,7 +290,7 @@ public class LaserSword : MonoBehaviour
             if (attachColliders)
             {
                 var collider = piece.AddComponent<MeshCollider>();
-                collider.SharedMesh = new Fendrel.VoxelMeshGeometry(piece.GetComponent<MeshFilter>()!.SharedMesh!);
+                collider.SharedMesh = new MeshArrayGeometry(piece.GetComponent<MeshFilter>()!.SharedMesh!);
                 collider.Convex = true;
                 if (slicedPhysicMaterial != null)
                     collider.SharedMaterial = slicedPhysicMaterial;

@@ -27,7 +27,7 @@ public sealed class ColliderBaker : VoxelJob
     public BakeInfo bakeInfo;
     public JobHandle handle;
 
-    private VoxMeshGeometry? _geometry;
+    private MeshArrayGeometry? _geometry;
     private MeshColliderBake? _bake;
     private bool _running;
 
@@ -36,7 +36,7 @@ public sealed class ColliderBaker : VoxelJob
     public bool IsRunning => _running;
 
     /// <summary>Starts a bake of <paramref name="bakeMesh"/> for <paramref name="target"/>; nothing when either is missing.</summary>
-    public void BakeCollider(MeshCollider? target, Mesh? bakeMesh, VoxMeshGeometry? geometry = null)
+    public void BakeCollider(MeshCollider? target, Mesh? bakeMesh, MeshArrayGeometry? geometry = null)
     {
         if (target == null || bakeMesh == null) return;
         handle.CompleteQuietly();
@@ -48,7 +48,7 @@ public sealed class ColliderBaker : VoxelJob
             convex = target.Convex,
             cookingOptions = _settings?.cookingOptions ?? MeshColliderCookingOptions.None,
         };
-        _geometry = geometry != null && ReferenceEquals(geometry.Mesh, bakeMesh) ? geometry : VoxMeshGeometry.Of(bakeMesh);
+        _geometry = geometry != null && ReferenceEquals(geometry.Mesh, bakeMesh) ? geometry : MeshArrayGeometry.Of(bakeMesh);
         _bake = bakeInfo.convex ? null : MeshColliderBake.Prepare(target, _geometry);
         var bake = _bake;
         handle = bake == null ? default : new MeshColliderBakeJob(bake).Schedule();

@@ -1,4 +1,5 @@
 using Brakkon.Data;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Brakkon.Meshing;
@@ -21,5 +22,5 @@ public interface IVoxMesher : IDisposable
     void CompleteMeshBuilding();
 
     /// <summary>The collider geometry of the last mesh made, or null.</summary>
-    VoxMeshGeometry? LastGeometry { get; }
+    MeshArrayGeometry? LastGeometry { get; }
 }

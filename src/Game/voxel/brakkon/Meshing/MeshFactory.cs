@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Brakkon.Meshing;
@@ -18,11 +19,11 @@ public static class MeshFactory
     /// The mesh and, when asked for, the collider's view of its geometry (sharing the arrays, which no one writes
     /// again; the view holds its own share once read, so the arrays outlive the mesh as long as it is used).
     /// </summary>
-    public static Mesh Build(MeshData data, bool withGeometry, out VoxMeshGeometry? geometry, string name = "Voxel Mesh")
+    public static Mesh Build(MeshData data, bool withGeometry, out MeshArrayGeometry? geometry, string name = "Voxel Mesh")
     {
         var mesh = new Mesh(name);
         mesh.ApplyMeshData(data);
-        geometry = withGeometry ? new VoxMeshGeometry(mesh, data) : null;
+        geometry = withGeometry ? MeshArrayGeometry.SharingOnFirstRead(mesh, data) : null;
         return mesh;
     }
 }

@@ -2,6 +2,7 @@ using Brakkon.Data;
 using Engine.Core;
 using Engine.Jobs;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rendering.Voxels;
 
@@ -34,7 +35,7 @@ public abstract class MesherBase : VoxelJob, IVoxMesher
     public bool makeColliderGeometry = true;
 
     /// <summary>The collider geometry of the last mesh this mesher made.</summary>
-    public VoxMeshGeometry? LastGeometry { get; protected set; }
+    public MeshArrayGeometry? LastGeometry { get; protected set; }
 
     protected MesherBase(float objScale, VoxelData? data)
     {

@@ -18,7 +18,7 @@ public partial class VoxelObjBase
     [NonSerialized] public ColliderChunks? colliderChunks;
     [NonSerialized] private Rigidbody? _heldBody;
     [NonSerialized] private Mesh? _pendingColliderMesh;
-    [NonSerialized] private VoxMeshGeometry? _pendingGeometry;
+    [NonSerialized] private MeshArrayGeometry? _pendingGeometry;
 
     /// <summary>The body this object's collider moves with, if any.</summary>
     public Rigidbody? Body
@@ -168,7 +168,7 @@ public partial class VoxelObjBase
             colliderBakeRequested = true;
             return;
         }
-        meshCollider.SharedMesh = geometry ?? VoxMeshGeometry.Of(mesh);
+        meshCollider.SharedMesh = geometry ?? MeshArrayGeometry.Of(mesh);
         ReleaseHeldBody();
     }
 
