@@ -31,7 +31,7 @@ public class VoxelObjectHitFrameBenchmarks
 
     private sealed class Config : ManualConfig
     {
-        public Config() => AddJob(Job.ShortRun.WithInvocationCount(1).WithUnrollFactor(1).WithIterationCount(15));
+        public Config() => AddJob(GameRuntime.Like(Job.ShortRun.WithInvocationCount(1).WithUnrollFactor(1).WithIterationCount(15)));
     }
 
     [GlobalSetup]

@@ -48,7 +48,7 @@ public class TownFrameBenchmarks
     private sealed class Settings : ManualConfig
     {
         // No forced collections between iterations: the collections counted are the game's own.
-        public Settings() => AddJob(Job.ShortRun.WithIterationCount(20).WithWarmupCount(3).WithInvocationCount(5).WithUnrollFactor(1).WithGcForce(false));
+        public Settings() => AddJob(GameRuntime.Like(Job.ShortRun.WithIterationCount(20).WithWarmupCount(3).WithInvocationCount(5).WithUnrollFactor(1).WithGcForce(false)));
     }
 
     [GlobalSetup(Target = nameof(Walk))]
