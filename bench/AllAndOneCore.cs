@@ -3,7 +3,10 @@ using BenchmarkDotNet.Jobs;
 
 namespace Benchmarks;
 
-/// <summary>Each benchmark twice: on every core of the machine, and pinned to a single core.</summary>
+/// <summary>
+/// Each benchmark twice: on every core of the machine, and pinned to a single core, both with the game's runtime
+/// settings, since these benchmarks measure game frames.
+/// </summary>
 public class AllAndOneCore : ManualConfig
 {
     // Benchmarks that restore their building before each call run once per iteration, so take more of them.
@@ -12,9 +15,10 @@ public class AllAndOneCore : ManualConfig
     protected AllAndOneCore(int iterations, int warmups)
     {
         var job = Job.ShortRun.WithIterationCount(iterations).WithWarmupCount(warmups);
-        AddJob(job.WithId("AllCores"));
-        AddJob(job.WithAffinity(1).WithId("OneCore")
-            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_PROCESSOR_COUNT", "1")));
+        AddJob(GameRuntime.Like(job.WithId("AllCores")));
+        // Like adds to the job's variables, so it goes after the list is set.
+        AddJob(GameRuntime.Like(job.WithAffinity(1).WithId("OneCore")
+            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_PROCESSOR_COUNT", "1"))));
     }
 }
 
