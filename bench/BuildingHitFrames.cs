@@ -5,14 +5,21 @@ namespace Benchmarks;
 
 /// <summary>
 /// Prints the frames of building hits one by one: what each frame cost and what was still running after it,
-/// to see where the time of a hit goes. Run with: dotnet run -c Release --project bench -- --hit-frames [hits]
+/// to see where the time of a hit goes; with "warm", the scene's hit warm-up runs before the first hit.
+/// Run with: dotnet run -c Release --project bench -- --hit-frames [hits] [warm]
 /// </summary>
 internal static class BuildingHitFrames
 {
-    public static void Run(int hits)
+    public static void Run(int hits, bool warm)
     {
         using var scene = new BuildingHitScene();
         var b = scene.Building;
+        if (warm)
+        {
+            var warmup = new Engine.Core.GameObject("Warm-up").AddComponent<VoxelHitWarmup>();
+            warmup.buildingLike = b;
+            if (!scene.Host.RunUntil(() => warmup.IsDone, 10000)) throw new InvalidOperationException("the warm-up never finished");
+        }
         var totals = new List<double>();
         for (int hit = 0; hit < hits; hit++)
         {

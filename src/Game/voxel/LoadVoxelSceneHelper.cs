@@ -7,8 +7,8 @@ using Fendrel;
 /// <summary>
 /// Builds the scene's voxel objects one at a time after the scene has started, behind the progress screen: first
 /// the listed voxel objects, then the listed job-based buildings, each of those once its mesh and collider are in
-/// place. An object that cannot be built (no readable file, an empty mesh, a failed assembly, destroyed on the
-/// way) counts as done with a log line, so the screen always closes.
+/// place, then the run's hit warm-up. An object that cannot be built (no readable file, an empty mesh, a failed
+/// assembly, destroyed on the way) counts as done with a log line, so the screen always closes.
 /// </summary>
 public class LoadVoxelSceneHelper : MonoBehaviour
 {
@@ -80,7 +80,22 @@ public class LoadVoxelSceneHelper : MonoBehaviour
             BuildEnvironmenScreen.Instance?.ChangeInfor(count, total);
         }
         if (total > 0) Log.Info($"Built the scene's {total} voxel objects in {(Time.RealtimeSinceStartup - startedAt).ToString("0.0", CultureInfo.InvariantCulture)} s.");
+        if (total > 0) await WarmUpHits();
         BuildEnvironmenScreen.Instance?.Close();
+    }
+
+    /// <summary>
+    /// Once a run, before the screen closes: the first hit of a session compiles the hit path, so it is spent here
+    /// on throwaway objects set up as the scene's are, not on the player's first shot.
+    /// </summary>
+    private async Task WarmUpHits()
+    {
+        if (VoxelHitWarmup.HasRun) return;
+        var warmup = new GameObject("Voxel Hit Warm-up", Transform).AddComponent<VoxelHitWarmup>();
+        warmup.material = voxelObjects.Find(EngineObject.IsAlive)?.material;
+        warmup.buildingLike = dynamicVoxelObjects.Find(EngineObject.IsAlive);
+        while (EngineObject.IsAlive(warmup) && !warmup.IsDone) await FrameTask.NextFrame(this);
+        if (EngineObject.IsAlive(warmup)) Destroy(warmup.GameObject);
     }
 
     private async Task Build(VoxelObject vo)

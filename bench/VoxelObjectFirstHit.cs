@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Hosting;
+using Fendrel;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The first hit of a session on the noisy 64-cube object, in a fresh process: its worst main-thread frame and the
+/// compiling in it, with or without the scene's hit warm-up run first.
+/// Run with: dotnet run -c Release --project bench -- --first-hit [warm]
+/// </summary>
+internal static class VoxelObjectFirstHit
+{
+    public static void Run(bool warm)
+    {
+        Log.WriteToConsole = false;
+        using var host = new HeadlessHost();
+        // The game's objects are built the same way as this one.
+        Action<VoxelObject> configure = v =>
+        {
+            v.use32BitInt = true;
+            v.generationType = GenerationType.Fast;
+        };
+        if (warm)
+        {
+            var clock = Stopwatch.StartNew();
+            var warmup = new GameObject("Warm-up").AddComponent<VoxelHitWarmup>();
+            warmup.configure = configure;
+            if (!host.RunUntil(() => warmup.IsDone, 10000)) throw new InvalidOperationException("the warm-up never finished");
+            Console.WriteLine($"warm-up {clock.Elapsed.TotalMilliseconds:F0} ms");
+        }
+        var model = VoxelModels.SpawnDestructible(host, VoxelModels.Noise(), "Noise", configure);
+        for (int i = 0; i < 600 && (model.isCreatingDestruction || model.IsRebuildingMesh); i++) host.Step();
+        host.Step(30);
+
+        int next = 0;
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        double jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+        var frame = Stopwatch.StartNew();
+        VoxelModels.HitOneFragment(model, ref next);
+        double worst = 0, total = 0;
+        int frames = 0, worstFrame = 0;
+        long worstMethods = 0;
+        double worstJit = 0;
+        do
+        {
+            if (frames > 0)
+            {
+                methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+                frame.Restart();
+            }
+            host.Step();
+            double spent = frame.Elapsed.TotalMilliseconds;
+            total += spent;
+            if (spent > worst)
+            {
+                worst = spent;
+                worstFrame = frames;
+                worstMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods;
+                worstJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jit;
+            }
+            frames++;
+        }
+        while (frames < 600 && (frames < 3 || model.isCreatingDestruction || model.IsRebuildingMesh));
+        Console.WriteLine($"first hit ({(warm ? "after the warm-up" : "cold")}): worst frame {worst:F1} ms (frame {worstFrame}, " +
+                          $"main-thread jit {worstMethods} methods {worstJit:F1} ms), {frames} frames, {total:F1} ms in all");
+    }
+}
