@@ -82,21 +82,28 @@ public sealed class BuildingHitTarget : IHitWarmupTarget
         if (IsAlive) EngineObject.Destroy(Building.GameObject);
     }
 
-    /// <summary>Walls two cells thick with windows, a floor every eight layers and a wall down the middle.</summary>
-    public static VoxelData Grid()
+    /// <summary>
+    /// A plain building of <paramref name="size"/> cells a side: walls two cells thick with windows, a floor every
+    /// eight layers and an inner wall down the middle with a door every sixteen cells.
+    /// </summary>
+    public static VoxelData Grid(int size = Size)
     {
-        var palette = new[] { new Color(0.71f, 0.67f, 0.59f, 1f), new Color(0.47f, 0.43f, 0.39f, 1f) };
-        var data = new VoxelData(new Vector3Int(Size, Size, Size), palette);
-        var cells = data.voxels.AsSpan();
-        for (int z = 0; z < Size; z++)
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
+        var palette = new[]
         {
-            bool outer = x <= 1 || z <= 1 || x >= Size - 2 || z >= Size - 2;
+            new Color(0.71f, 0.67f, 0.59f, 1f), new Color(0.47f, 0.43f, 0.39f, 1f), new Color(0.35f, 0.35f, 0.37f, 1f),
+        };
+        var data = new VoxelData(new Vector3Int(size, size, size), palette);
+        var cells = data.voxels.AsSpan();
+        for (int z = 0; z < size; z++)
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            bool outer = x <= 1 || z <= 1 || x >= size - 2 || z >= size - 2;
             bool slab = y % 8 == 0;
             bool window = outer && y % 8 >= 3 && y % 8 <= 5 && (x + z) % 8 >= 2 && (x + z) % 8 <= 5;
-            bool innerWall = x == Size / 2;
-            if (slab || outer && !window || innerWall) cells[data.To1D(x, y, z)] = new Voxel(slab ? (byte)1 : (byte)0, 1, 0);
+            bool innerWall = x == size / 2 && z % 16 != 8;
+            byte colour = slab ? (byte)2 : y % 8 == 1 ? (byte)1 : (byte)0;
+            if (slab || outer && !window || innerWall) cells[data.To1D(x, y, z)] = new Voxel(colour, 1, 0);
         }
         return data;
     }
