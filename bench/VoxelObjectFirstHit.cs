@@ -63,7 +63,8 @@ internal static class VoxelObjectFirstHit
             }
             frames++;
         }
-        while (frames < 600 && (frames < 3 || model.isCreatingDestruction || model.IsRebuildingMesh));
+        // Headless frames are short, so a re-mesh on the workers spans hundreds of them.
+        while (frames < 20000 && (frames < 3 || model.isCreatingDestruction || model.IsRebuildingMesh));
         Console.WriteLine($"first hit ({(warm ? "after the warm-up" : "cold")}): worst frame {worst:F1} ms (frame {worstFrame}, " +
                           $"main-thread jit {worstMethods} methods {worstJit:F1} ms), {frames} frames, {total:F1} ms in all");
     }
