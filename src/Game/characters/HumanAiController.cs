@@ -143,10 +143,16 @@ public class HumanAiController : CharacterAiController
         return true;
     }
 
-    /// <summary>Counts the time spent at the goal (within 0.5); true, and the count cleared, once it passes <paramref name="interval"/>.</summary>
+    /// <summary>
+    /// Counts the time spent at the goal (within 0.5, or stopped short of it); true, and the count cleared, once it
+    /// passes <paramref name="interval"/>.
+    /// </summary>
     public bool WaitedAtGoal(ref float waited, float interval)
     {
-        if (AgentRemainingDistance >= 0.5f) return false;
+        // An attack stops the agent as soon as it is within 1 of its point. A target lost then leaves it stopped
+        // short of that point; waiting to come nearer would keep the character standing there for good.
+        bool stopped = AgentOnMesh && agent!.IsStopped;
+        if (AgentRemainingDistance >= 0.5f && !stopped) return false;
         waited += Time.DeltaTime;
         if (waited <= interval) return false;
         waited = 0f;

@@ -59,6 +59,25 @@ public sealed class HumanBattleTests : CharacterArena
     }
 
     [Fact]
+    public void AHumanThatLosesItsTargetWhileStoppedShortOfItsPointRoamsOn()
+    {
+        var human = SpawnHuman(new Vector3(-3f, 0f, 0f));
+        Host.RunFor(0.5f);
+        Battle(true);
+        Host.RunFor(0.5f);
+        Assert.IsType<HumanChaseState>(human.currentState);
+        // As an attack leaves it: stopped within 1 of its point, but not within the 0.5 that counts as there.
+        human.MoveTo(human.Transform.Position + new Vector3(0.8f, 0f, 0f));
+        Host.Step();
+        human.StopAgent();
+        var stoppedAt = human.Transform.Position;
+
+        // A roam goal is kept for at most 10 s.
+        Assert.True(Host.RunUntil(() => Vector3.Distance(human.Transform.Position, stoppedAt) > 1f, (int)(15f / Dt)),
+            $"it still stands where it stopped, {human.AgentRemainingDistance} short of its point");
+    }
+
+    [Fact]
     public void AnUnarmedHumanInBattleWalksToAFreeWeaponAndTakesIt()
     {
         var human = SpawnHuman(new Vector3(-5f, 0f, 0f));
