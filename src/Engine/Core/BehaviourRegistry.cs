@@ -88,7 +88,7 @@ internal static class BehaviourRegistry
     /// <summary>Something was destroyed this frame: the next compaction has work to do.</summary>
     public static void MarkDestroyed() => _needsCompaction = true;
 
-    /// <summary>Drops destroyed behaviours; run once per frame after deferred destruction, when anything was destroyed.</summary>
+    /// <summary>Drops destroyed behaviours; run with the object registry's sweep, when anything was destroyed.</summary>
     public static void Compact()
     {
         if (!_needsCompaction) return;

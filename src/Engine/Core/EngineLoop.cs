@@ -61,8 +61,7 @@ public static class EngineLoop
         FrameTaskScheduler.ResumeEndOfFrame();
 
         DestroyQueue.Process();
-        BehaviourRegistry.Compact();
-        ObjectRegistry.Compact();
+        ObjectRegistry.SweepWhenWorthIt();
 
         EngineSystems.RunEach(EngineSystems.All, nameof(IEngineSystem.EndFrame), static s => s.EndFrame());
     }

@@ -6,6 +6,18 @@ internal static class ObjectRegistry
     private static readonly List<GameObject> GameObjects = new();
     private static readonly List<Component> Components = new();
     private static bool _needsCompaction;
+    private static int _destroyedSinceSweep;
+    private static int _firstDestroyFrame;
+
+    /// <summary>
+    /// Destroys that make a sweep worth its cost: one for every this many objects. A sweep reads every object and
+    /// component, milliseconds in a world of tens of thousands, so sweeping after every destroy (a shell, a spark,
+    /// an expired fragment) would cost a fight milliseconds in most of its frames.
+    /// </summary>
+    public const int ObjectsPerDestroyBeforeSweep = 256;
+
+    /// <summary>Frames a destroyed object waits for its sweep at the most, so a quiet world lets go of it soon.</summary>
+    public const int MaxFramesBeforeSweep = 300;
 
     public static void AddGameObject(GameObject go) => GameObjects.Add(go);
 
@@ -13,8 +25,22 @@ internal static class ObjectRegistry
 
     public static void MarkDestroyed()
     {
+        if (_destroyedSinceSweep++ == 0) _firstDestroyFrame = Time.FrameCount;
         _needsCompaction = true;
         BehaviourRegistry.MarkDestroyed();
+    }
+
+    /// <summary>
+    /// The end of a frame: drops destroyed objects and behaviours from the lists once enough were destroyed for the
+    /// sweep to pay, or the oldest has waited long enough. Searches and callbacks skip them meanwhile.
+    /// </summary>
+    public static void SweepWhenWorthIt()
+    {
+        if (_destroyedSinceSweep == 0) return;
+        bool enough = (long)_destroyedSinceSweep * ObjectsPerDestroyBeforeSweep >= GameObjects.Count;
+        if (!enough && Time.FrameCount - _firstDestroyFrame < MaxFramesBeforeSweep) return;
+        BehaviourRegistry.Compact();
+        Compact();
     }
 
     public static T? FindFirst<T>(bool includeInactive) where T : class
@@ -75,6 +101,7 @@ internal static class ObjectRegistry
     {
         if (!_needsCompaction) return;
         _needsCompaction = false;
+        _destroyedSinceSweep = 0;
         GameObjects.RemoveAll(g => g.IsDestroyed);
         Components.RemoveAll(c => c.IsDestroyed);
     }
@@ -91,5 +118,6 @@ internal static class ObjectRegistry
         GameObjects.Clear();
         Components.Clear();
         _needsCompaction = false;
+        _destroyedSinceSweep = 0;
     }
 }
