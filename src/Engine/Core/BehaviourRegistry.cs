@@ -25,7 +25,18 @@ internal static class BehaviourRegistry
     private static readonly PhaseList ApplicationListeners = new();
     private static readonly List<Behaviour> PendingStarts = new();
     private static Behaviour[] _startBuffer = new Behaviour[64];
-    private static bool _needsCompaction;
+    private static int _destroyedSinceCompaction;
+    private static int _firstDestroyFrame;
+
+    /// <summary>
+    /// Behaviours in the callback lists for every destroy that makes a compaction worth its cost. Compacting reads
+    /// every listed behaviour, so doing it after every destroy (a shell, a spark, an expired fragment) would cost a
+    /// fight part of a millisecond in most of its frames; the callbacks skip destroyed behaviours meanwhile.
+    /// </summary>
+    public const int BehavioursPerDestroyBeforeCompaction = 256;
+
+    /// <summary>Frames a destroyed behaviour stays listed at the most, so a quiet world lets go of it soon.</summary>
+    public const int MaxFramesBeforeCompaction = 300;
 
     public static void Add(Behaviour behaviour)
     {
@@ -85,14 +96,29 @@ internal static class BehaviourRegistry
         ApplicationListeners.ReleaseSnapshot();
     }
 
-    /// <summary>Something was destroyed this frame: the next compaction has work to do.</summary>
-    public static void MarkDestroyed() => _needsCompaction = true;
+    /// <summary>Something was destroyed: a later compaction has work to do.</summary>
+    public static void MarkDestroyed()
+    {
+        if (_destroyedSinceCompaction++ == 0) _firstDestroyFrame = Time.FrameCount;
+    }
 
-    /// <summary>Drops destroyed behaviours; run with the object registry's sweep, when anything was destroyed.</summary>
+    /// <summary>
+    /// The end of a frame: drops destroyed behaviours once enough were destroyed for it to pay, or the oldest has
+    /// waited long enough.
+    /// </summary>
+    public static void CompactWhenWorthIt()
+    {
+        if (_destroyedSinceCompaction == 0) return;
+        long listed = (long)Updaters.Count + LateUpdaters.Count + FixedUpdaters.Count + ApplicationListeners.Count;
+        bool enough = (long)_destroyedSinceCompaction * BehavioursPerDestroyBeforeCompaction >= listed;
+        if (!enough && Time.FrameCount - _firstDestroyFrame < MaxFramesBeforeCompaction) return;
+        Compact();
+    }
+
+    /// <summary>Drops destroyed behaviours now.</summary>
     public static void Compact()
     {
-        if (!_needsCompaction) return;
-        _needsCompaction = false;
+        _destroyedSinceCompaction = 0;
         Updaters.Compact();
         LateUpdaters.Compact();
         FixedUpdaters.Compact();
@@ -106,7 +132,7 @@ internal static class BehaviourRegistry
         FixedUpdaters.Clear();
         ApplicationListeners.Clear();
         PendingStarts.Clear();
-        _needsCompaction = false;
+        _destroyedSinceCompaction = 0;
     }
 
     private static Callbacks CallbacksOf(Type type)
@@ -174,6 +200,8 @@ internal static class BehaviourRegistry
                 _snapshotUsed = 0;
             }
         }
+
+        public int Count => _items.Count;
 
         public void Compact() => _items.RemoveAll(b => b.IsDestroyed);
 

@@ -68,7 +68,7 @@ internal static class DestroyQueue
                 RunEngineCleanup(obj);
                 break;
         }
-        ObjectRegistry.MarkDestroyed();
+        BehaviourRegistry.MarkDestroyed();
     }
 
     private static void DestroyTree(GameObject go)
@@ -96,10 +96,12 @@ internal static class DestroyQueue
         var go = transform.GameObject;
         go.IsDestroyed = true;
         go.CachedActiveInHierarchy = false;
+        ObjectRegistry.Forget(go);
         foreach (var c in go.Components)
         {
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
+            ObjectRegistry.Forget(c);
             RunEngineCleanup(c);
         }
         RunEngineCleanup(go);
@@ -110,6 +112,7 @@ internal static class DestroyQueue
     {
         c.RunDestroyCallbacks();
         c.IsDestroyed = true;
+        ObjectRegistry.Forget(c);
         c.GameObject.DetachComponent(c);
         RunEngineCleanup(c);
     }

@@ -61,7 +61,8 @@ public static class EngineLoop
         FrameTaskScheduler.ResumeEndOfFrame();
 
         DestroyQueue.Process();
-        ObjectRegistry.SweepWhenWorthIt();
+        BehaviourRegistry.CompactWhenWorthIt();
+        ObjectRegistry.CloseGapsWhenWorthIt();
 
         EngineSystems.RunEach(EngineSystems.All, nameof(IEngineSystem.EndFrame), static s => s.EndFrame());
     }

@@ -16,6 +16,9 @@ public abstract class EngineObject
     [NonSerialized] internal bool IsDestroyed;
     [NonSerialized] internal bool IsDestroyPending;
 
+    /// <summary>Where a scene object or component sits in the registry's list; -1 once it has left.</summary>
+    [NonSerialized] internal int RegistrySlot = -1;
+
     private string _name = "";
 
     public virtual string Name

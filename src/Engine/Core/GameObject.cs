@@ -123,11 +123,12 @@ public sealed class GameObject : EngineObject
         if (typeof(Transform).IsAssignableFrom(type))
         {
             if (_transform.GetType() == type) return _transform;
+            var replaced = _transform;
             var replacement = (Transform)Activator.CreateInstance(type, nonPublic: true)!;
             _transform.MoveInto(replacement);
             AttachTransform(replacement);
-            // The replaced transform reads as destroyed; the registry must drop it too.
-            ObjectRegistry.MarkDestroyed();
+            // The replaced transform reads as destroyed; the registry lets it go too.
+            ObjectRegistry.Forget(replaced);
             return replacement;
         }
 

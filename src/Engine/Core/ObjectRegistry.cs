@@ -1,67 +1,48 @@
 namespace Engine.Core;
 
-/// <summary>Every live scene object and component, in creation order, for the engine's searches.</summary>
+/// <summary>
+/// Every live scene object and component, in creation order, for the engine's searches. A destroyed one leaves
+/// an empty slot at once, so destroying costs the same in a world of any size; the lists close their gaps only
+/// once half of them is gaps, which reads every object (milliseconds in a town of 40,000 components) but
+/// rarely enough to cost next to nothing a destroy.
+/// </summary>
 internal static class ObjectRegistry
 {
-    private static readonly List<GameObject> GameObjects = new();
-    private static readonly List<Component> Components = new();
-    private static bool _needsCompaction;
-    private static int _destroyedSinceSweep;
-    private static int _firstDestroyFrame;
-
-    /// <summary>
-    /// Destroys that make a sweep worth its cost: one for every this many objects. A sweep reads every object and
-    /// component, milliseconds in a world of tens of thousands, so sweeping after every destroy (a shell, a spark,
-    /// an expired fragment) would cost a fight milliseconds in most of its frames.
-    /// </summary>
-    public const int ObjectsPerDestroyBeforeSweep = 256;
-
-    /// <summary>Frames a destroyed object waits for its sweep at the most, so a quiet world lets go of it soon.</summary>
-    public const int MaxFramesBeforeSweep = 300;
+    private static readonly SlotList<GameObject> GameObjects = new();
+    private static readonly SlotList<Component> Components = new();
 
     public static void AddGameObject(GameObject go) => GameObjects.Add(go);
 
     public static void AddComponent(Component component) => Components.Add(component);
 
-    public static void MarkDestroyed()
-    {
-        if (_destroyedSinceSweep++ == 0) _firstDestroyFrame = Time.FrameCount;
-        _needsCompaction = true;
-        BehaviourRegistry.MarkDestroyed();
-    }
+    /// <summary>A scene object just destroyed leaves its slot.</summary>
+    public static void Forget(GameObject go) => GameObjects.Remove(go);
 
-    /// <summary>
-    /// The end of a frame: drops destroyed objects and behaviours from the lists once enough were destroyed for the
-    /// sweep to pay, or the oldest has waited long enough. Searches and callbacks skip them meanwhile.
-    /// </summary>
-    public static void SweepWhenWorthIt()
-    {
-        if (_destroyedSinceSweep == 0) return;
-        bool enough = (long)_destroyedSinceSweep * ObjectsPerDestroyBeforeSweep >= GameObjects.Count;
-        if (!enough && Time.FrameCount - _firstDestroyFrame < MaxFramesBeforeSweep) return;
-        BehaviourRegistry.Compact();
-        Compact();
-    }
+    /// <summary>A component just destroyed leaves its slot.</summary>
+    public static void Forget(Component component) => Components.Remove(component);
 
     public static T? FindFirst<T>(bool includeInactive) where T : class
     {
-        foreach (var c in Components)
-            if (c is T match && IsFindable(c, includeInactive)) return match;
+        var items = Components.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] is T match && IsFindable(items[i]!, includeInactive)) return match;
         return null;
     }
 
     public static T? FindFirst<T>(bool includeInactive, Predicate<T> match) where T : class
     {
-        foreach (var c in Components)
-            if (c is T candidate && IsFindable(c, includeInactive) && match(candidate)) return candidate;
+        var items = Components.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] is T candidate && IsFindable(items[i]!, includeInactive) && match(candidate)) return candidate;
         return null;
     }
 
     public static T[] FindAll<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var c in Components)
-            if (c is T match && IsFindable(c, includeInactive)) list.Add(match);
+        var items = Components.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] is T match && IsFindable(items[i]!, includeInactive)) list.Add(match);
         return list.ToArray();
     }
 
@@ -75,16 +56,18 @@ internal static class ObjectRegistry
 
     public static GameObject? FindGameObject(Predicate<GameObject> match)
     {
-        foreach (var go in GameObjects)
-            if (!go.IsDestroyed && go.CachedActiveInHierarchy && match(go)) return go;
+        var items = GameObjects.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] is { IsDestroyed: false, CachedActiveInHierarchy: true } go && match(go)) return go;
         return null;
     }
 
     public static GameObject[] FindGameObjects(Predicate<GameObject> match)
     {
         var list = new List<GameObject>();
-        foreach (var go in GameObjects)
-            if (!go.IsDestroyed && go.CachedActiveInHierarchy && match(go)) list.Add(go);
+        var items = GameObjects.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] is { IsDestroyed: false, CachedActiveInHierarchy: true } go && match(go)) list.Add(go);
         return list.ToArray();
     }
 
@@ -92,32 +75,102 @@ internal static class ObjectRegistry
     public static List<GameObject> ObjectsOf(Scene scene)
     {
         var list = new List<GameObject>();
-        foreach (var go in GameObjects)
-            if (!go.IsDestroyed && ReferenceEquals(go.Scene, scene)) list.Add(go);
+        var items = GameObjects.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] is { IsDestroyed: false } go && ReferenceEquals(go.Scene, scene)) list.Add(go);
         return list;
     }
 
+    /// <summary>The end of a frame: closes the lists' gaps once half of a list is gaps.</summary>
+    public static void CloseGapsWhenWorthIt()
+    {
+        GameObjects.CloseGapsWhenHalfEmpty();
+        Components.CloseGapsWhenHalfEmpty();
+    }
+
+    /// <summary>Closes every gap now.</summary>
     public static void Compact()
     {
-        if (!_needsCompaction) return;
-        _needsCompaction = false;
-        _destroyedSinceSweep = 0;
-        GameObjects.RemoveAll(g => g.IsDestroyed);
-        Components.RemoveAll(c => c.IsDestroyed);
+        GameObjects.CloseGaps();
+        Components.CloseGaps();
     }
 
     public static int GameObjectCount => GameObjects.Count;
 
     public static int ComponentCount => Components.Count;
 
+    /// <summary>Slots in use and empty, for tests of when gaps close.</summary>
+    internal static int GameObjectSlots => GameObjects.Items.Count;
+
     /// <summary>Forgets every object. They read as destroyed afterwards, so statics that still hold one see it gone.</summary>
     public static void Clear()
     {
-        foreach (var go in GameObjects) go.IsDestroyed = true;
-        foreach (var c in Components) c.IsDestroyed = true;
         GameObjects.Clear();
         Components.Clear();
-        _needsCompaction = false;
-        _destroyedSinceSweep = 0;
+    }
+
+    /// <summary>Objects in creation order with empty slots where destroyed ones were.</summary>
+    private sealed class SlotList<T> where T : EngineObject
+    {
+        private readonly List<T?> _items = new();
+        private int _gaps;
+
+        public IReadOnlyList<T?> Items => _items;
+
+        public int Count => _items.Count - _gaps;
+
+        public void Add(T obj)
+        {
+            obj.RegistrySlot = _items.Count;
+            _items.Add(obj);
+        }
+
+        public void Remove(T obj)
+        {
+            int slot = obj.RegistrySlot;
+            if ((uint)slot >= (uint)_items.Count || !ReferenceEquals(_items[slot], obj)) return;
+            _items[slot] = null;
+            obj.RegistrySlot = -1;
+            _gaps++;
+        }
+
+        public void CloseGapsWhenHalfEmpty()
+        {
+            if (_gaps > 0 && _gaps * 2 >= _items.Count) CloseGaps();
+        }
+
+        public void CloseGaps()
+        {
+            if (_gaps == 0) return;
+            int kept = 0;
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var obj = _items[i];
+                if (obj == null) continue;
+                // Anything destroyed without leaving its slot goes here too.
+                if (obj.IsDestroyed)
+                {
+                    obj.RegistrySlot = -1;
+                    continue;
+                }
+                obj.RegistrySlot = kept;
+                _items[kept++] = obj;
+            }
+            _items.RemoveRange(kept, _items.Count - kept);
+            _gaps = 0;
+        }
+
+        public void Clear()
+        {
+            var all = _items.ToArray();
+            _items.Clear();
+            _gaps = 0;
+            foreach (var obj in all)
+            {
+                if (obj == null) continue;
+                obj.IsDestroyed = true;
+                obj.RegistrySlot = -1;
+            }
+        }
     }
 }

@@ -3,10 +3,10 @@ using Engine.Hosting;
 
 namespace Engine.Tests.Core;
 
-/// <summary>In a large world destroyed objects leave the registry's lists in batches, never its searches or callbacks.</summary>
+/// <summary>Destroyed objects leave the registry at once, and its lists close their gaps in batches.</summary>
 public sealed class RegistrySweepTests : IDisposable
 {
-    private const int WorldSize = 4 * ObjectRegistry.ObjectsPerDestroyBeforeSweep;
+    private const int WorldSize = 1000;
     private readonly HeadlessHost _host = new(frameTime: 0.02f);
     private readonly List<Probe> _probes = [];
 
@@ -24,37 +24,44 @@ public sealed class RegistrySweepTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private void Destroy(int count)
+    private List<Probe> Destroy(Func<int, bool> which)
     {
-        foreach (var probe in _probes.Take(count)) EngineObject.Destroy(probe.GameObject);
-        _probes.RemoveRange(0, count);
+        var gone = _probes.Where((_, i) => which(i)).ToList();
+        foreach (var probe in gone) EngineObject.Destroy(probe.GameObject);
+        _probes.RemoveAll(gone.Contains);
+        return gone;
     }
 
     [Fact]
-    public void ALoneDestroyIsHiddenAtOnceAndSweptWithinItsFrames()
+    public void DestroyedObjectsAreGoneFromSearchesCallbacksAndCountsWhileTheirSlotsWait()
     {
-        var gone = _probes[0];
-        Destroy(1);
+        var gone = Destroy(i => i % 10 == 3);
         _host.Step();
         Probe.Journal.Clear();
         _host.Step();
 
-        Assert.Equal(WorldSize, ObjectRegistry.GameObjectCount);
-        Assert.DoesNotContain(gone, EngineObject.FindObjectsOfType<Probe>());
-        Assert.Equal(WorldSize - 1, EngineObject.FindObjectsOfType<Probe>().Length);
-        Assert.DoesNotContain(Probe.Journal, line => line.StartsWith(gone.Label + ".", StringComparison.Ordinal));
-
-        _host.Step(ObjectRegistry.MaxFramesBeforeSweep);
-        Assert.Equal(WorldSize - 1, ObjectRegistry.GameObjectCount);
+        Assert.Equal(WorldSize - gone.Count, ObjectRegistry.GameObjectCount);
+        Assert.Equal(2 * (WorldSize - gone.Count), ObjectRegistry.ComponentCount);
+        Assert.Equal(WorldSize, ObjectRegistry.GameObjectSlots);
+        Assert.Equal(_probes, EngineObject.FindObjectsOfType<Probe>());
+        Assert.Same(_probes[3], ObjectRegistry.FindFirst<Probe>(false, p => p.Label == "p4"));
+        var called = Probe.Journal.Where(line => line.EndsWith(".Update", StringComparison.Ordinal)).ToList();
+        Assert.Equal(_probes.Select(p => p.Label + ".Update"), called);
     }
 
     [Fact]
-    public void EnoughDestroysAreSweptAtTheEndOfTheirFrame()
+    public void GapsCloseOnceHalfTheSlotsAreEmptyAndOrderAndLaterRemovalsHold()
     {
-        Destroy(WorldSize / ObjectRegistry.ObjectsPerDestroyBeforeSweep);
+        Destroy(i => i % 2 == 0);
         _host.Step();
+        Assert.Equal(WorldSize / 2, ObjectRegistry.GameObjectSlots);
 
-        Assert.Equal(WorldSize - 4, ObjectRegistry.GameObjectCount);
-        Assert.Equal(WorldSize - 4, ObjectRegistry.ComponentCount / 2);
+        // Slots renumbered by the closing still let their objects go.
+        var later = Destroy(i => i % 5 == 0);
+        _host.Step();
+        Assert.Equal(WorldSize / 2 - later.Count, ObjectRegistry.GameObjectCount);
+        Assert.Equal(_probes, EngineObject.FindObjectsOfType<Probe>());
+        Assert.Equal((WorldSize / 2 - later.Count, 2 * (WorldSize / 2 - later.Count)), EngineRuntime.RegistrySize);
+        Assert.Equal(WorldSize / 2 - later.Count, ObjectRegistry.GameObjectSlots);
     }
 }

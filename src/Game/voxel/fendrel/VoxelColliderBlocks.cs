@@ -18,8 +18,11 @@ public sealed class VoxelColliderBlocks
 {
     public const int BlockSize = 8;
 
-    /// <summary>Triangles handed to the physics world per frame; the rest wait for the next frame.</summary>
-    public const int TrianglesPerFrame = 4000;
+    /// <summary>
+    /// Triangles handed to the physics world per frame; the rest wait for the next frame. A block's old shapes go
+    /// as its new ones come, so a frame pays for about twice this: near 2 ms at this figure.
+    /// </summary>
+    public const int TrianglesPerFrame = 2000;
 
     private readonly Transform _parent;
     private readonly Vector3Int _size;
