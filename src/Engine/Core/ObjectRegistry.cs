@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -24,7 +26,7 @@ internal static class ObjectRegistry
     public static T? FindFirst<T>(bool includeInactive) where T : class
     {
         var items = Components.Items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < items.Length; i++)
             if (items[i] is T match && IsFindable(items[i]!, includeInactive)) return match;
         return null;
     }
@@ -32,7 +34,7 @@ internal static class ObjectRegistry
     public static T? FindFirst<T>(bool includeInactive, Predicate<T> match) where T : class
     {
         var items = Components.Items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < items.Length; i++)
             if (items[i] is T candidate && IsFindable(items[i]!, includeInactive) && match(candidate)) return candidate;
         return null;
     }
@@ -41,7 +43,7 @@ internal static class ObjectRegistry
     {
         var list = new List<T>();
         var items = Components.Items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < items.Length; i++)
             if (items[i] is T match && IsFindable(items[i]!, includeInactive)) list.Add(match);
         return list.ToArray();
     }
@@ -57,7 +59,7 @@ internal static class ObjectRegistry
     public static GameObject? FindGameObject(Predicate<GameObject> match)
     {
         var items = GameObjects.Items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < items.Length; i++)
             if (items[i] is { IsDestroyed: false, CachedActiveInHierarchy: true } go && match(go)) return go;
         return null;
     }
@@ -66,7 +68,7 @@ internal static class ObjectRegistry
     {
         var list = new List<GameObject>();
         var items = GameObjects.Items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < items.Length; i++)
             if (items[i] is { IsDestroyed: false, CachedActiveInHierarchy: true } go && match(go)) list.Add(go);
         return list.ToArray();
     }
@@ -76,7 +78,7 @@ internal static class ObjectRegistry
     {
         var list = new List<GameObject>();
         var items = GameObjects.Items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < items.Length; i++)
             if (items[i] is { IsDestroyed: false } go && ReferenceEquals(go.Scene, scene)) list.Add(go);
         return list;
     }
@@ -100,7 +102,7 @@ internal static class ObjectRegistry
     public static int ComponentCount => Components.Count;
 
     /// <summary>Slots in use and empty, for tests of when gaps close.</summary>
-    internal static int GameObjectSlots => GameObjects.Items.Count;
+    internal static int GameObjectSlots => GameObjects.Items.Length;
 
     /// <summary>Forgets every object. They read as destroyed afterwards, so statics that still hold one see it gone.</summary>
     public static void Clear()
@@ -115,7 +117,11 @@ internal static class ObjectRegistry
         private readonly List<T?> _items = new();
         private int _gaps;
 
-        public IReadOnlyList<T?> Items => _items;
+        /// <summary>
+        /// The slots as they are now. A search that makes objects meanwhile does not see them, and one that destroys
+        /// sees their slots empty.
+        /// </summary>
+        public ReadOnlySpan<T?> Items => CollectionsMarshal.AsSpan(_items);
 
         public int Count => _items.Count - _gaps;
 
