@@ -35,37 +35,10 @@ internal static class VoxelObjectFirstHit
         host.Step(30);
 
         int next = 0;
-        long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        double jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
-        var frame = Stopwatch.StartNew();
-        VoxelModels.HitOneFragment(model, ref next);
-        double worst = 0, total = 0;
-        int frames = 0, worstFrame = 0;
-        long worstMethods = 0;
-        double worstJit = 0;
-        do
-        {
-            if (frames > 0)
-            {
-                methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-                jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
-                frame.Restart();
-            }
-            host.Step();
-            double spent = frame.Elapsed.TotalMilliseconds;
-            total += spent;
-            if (spent > worst)
-            {
-                worst = spent;
-                worstFrame = frames;
-                worstMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods;
-                worstJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jit;
-            }
-            frames++;
-        }
         // Headless frames are short, so a re-mesh on the workers spans hundreds of them.
-        while (frames < 20000 && (frames < 3 || model.isCreatingDestruction || model.IsRebuildingMesh));
-        Console.WriteLine($"first hit ({(warm ? "after the warm-up" : "cold")}): worst frame {worst:F1} ms (frame {worstFrame}, " +
-                          $"main-thread jit {worstMethods} methods {worstJit:F1} ms), {frames} frames, {total:F1} ms in all");
+        var result = HitFrameMeter.Measure(host, () => VoxelModels.HitOneFragment(model, ref next),
+            () => model.isCreatingDestruction || model.IsRebuildingMesh, 20000);
+        Console.WriteLine($"first hit ({(warm ? "after the warm-up" : "cold")}): worst frame {result.WorstMs:F1} ms " +
+                          $"(frame {result.WorstFrame}, {result.WorstCost}), {result.Frames} frames, {result.TotalMs:F1} ms in all");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
@@ -61,7 +60,7 @@ public class VoxelObjectHitFrameBenchmarks
     {
         if (_released != null) EngineObject.DestroyImmediate(_released);
         _released = null;
-        // The frame after a destroy sweeps the object lists: that belongs to the last piece, not to the next hit.
+        // The destroy itself runs at the end of the next frame: that belongs to the last piece, not to the next hit.
         _host.Step();
         for (int i = 0; i < 600 && !Settled(); i++) _host.Step();
     }
@@ -69,50 +68,12 @@ public class VoxelObjectHitFrameBenchmarks
     [Benchmark]
     public int HitUntilSettled()
     {
-        var before = FrameCounters.Now();
-        var clock = Stopwatch.StartNew();
-        // The hit lands in the first frame: its own call counts towards that frame.
-        _released = VoxelModels.HitOneFragment(_model, ref _next);
-        double worst = 0;
-        int frames = 0, worstFrame = 0;
-        var worstCost = default(FrameCounters);
-        do
-        {
-            if (frames > 0)
-            {
-                before = FrameCounters.Now();
-                clock.Restart();
-            }
-            _host.Step();
-            double elapsed = clock.Elapsed.TotalMilliseconds;
-            if (elapsed > worst)
-            {
-                worst = elapsed;
-                worstFrame = frames;
-                worstCost = FrameCounters.Now() - before;
-            }
-            frames++;
-        }
-        while (frames < 600 && (frames < 3 || !Settled()));
-        _worstCauses.Add($"{worst:F1} ms in frame {worstFrame}: {worstCost}");
-        _worstFrames.Add(worst);
-        _frameCounts.Add(frames);
-        return frames;
+        var result = HitFrameMeter.Measure(_host, () => _released = VoxelModels.HitOneFragment(_model, ref _next), () => !Settled(), 600);
+        _worstCauses.Add($"{result.WorstMs:F1} ms in frame {result.WorstFrame}: {result.WorstCost}");
+        _worstFrames.Add(result.WorstMs);
+        _frameCounts.Add(result.Frames);
+        return result.Frames;
     }
 
     private bool Settled() => !_model.isCreatingDestruction && !_model.IsRebuildingMesh;
-
-    /// <summary>Collections, their pause and compiled methods, to tell a frame's own work from the runtime's.</summary>
-    private readonly record struct FrameCounters(int Gen0, int Gen1, int Gen2, double PauseMs, long Methods, double JitMs)
-    {
-        public static FrameCounters Now() => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
-            GC.GetTotalPauseDuration().TotalMilliseconds, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true),
-            System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
-
-        public static FrameCounters operator -(FrameCounters a, FrameCounters b) =>
-            new(a.Gen0 - b.Gen0, a.Gen1 - b.Gen1, a.Gen2 - b.Gen2, a.PauseMs - b.PauseMs, a.Methods - b.Methods, a.JitMs - b.JitMs);
-
-        public override string ToString() =>
-            $"gc {Gen0}/{Gen1}/{Gen2} pause {PauseMs:F1} ms, main-thread jit {Methods} methods {JitMs:F1} ms";
-    }
 }
